@@ -233,9 +233,12 @@ public partial class Player_Control : Component
         if (shieldTime < 0f) shieldTime = 0f;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => ContactBegan(other.GameObject);
+
+    /// <summary>A contact began: enemies and their plain shots flash the shield (no damage here).</summary>
+    internal void ContactBegan(GameObject other)
     {
-        var tag = other.GameObject.Tag;
+        var tag = other.Tag;
         if (tag != "EnemyShot" && tag != "Enemy") return;
         float p = porctLife;
         if (p > 0.5f) FlashShield(shieldOk);
