@@ -18,8 +18,8 @@ internal static class VoiceRenderer
         int n = clip.Frames;
         double step = Step(v, outputRate);
         double pos = v.Position;
-        float g = g0;
         float dg = (g1 - g0) / frames;
+        float g = g0 + dg; // the ramp lands on g1 at the buffer's last frame
         bool loop = v.Loop;
 
         if (step == 1.0 && pos == Math.Floor(pos))
