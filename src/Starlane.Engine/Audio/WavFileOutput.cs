@@ -3,6 +3,7 @@ namespace Starlane.Engine.Audio;
 /// <summary>
 /// Headless output that mixes for real and writes the result to a WAV file: each frame mixes the real
 /// frame time's worth of output (1/60 s headless), so the file is as long as the run's real time.
+/// The file is complete after every frame; disposing only closes it.
 /// </summary>
 public sealed class WavFileOutput : IAudioOutput
 {
@@ -11,7 +12,6 @@ public sealed class WavFileOutput : IAudioOutput
     private readonly float[] buffer = new float[ChunkFrames * AudioMixer.Channels];
     private AudioMixer? mixer;
     private FramePacer pacer;
-    private long sinceFlush;
 
     /// <param name="writer">An open writer; the output owns it and closes it on dispose.</param>
     public WavFileOutput(WavWriter writer)
@@ -35,13 +35,9 @@ public sealed class WavFileOutput : IAudioOutput
             mixer.Render(span);
             writer.Write(span);
             due -= n;
-            sinceFlush += n;
         }
-        if (sinceFlush >= mixer.SampleRate) // header kept current about once a second of audio
-        {
-            writer.Flush();
-            sinceFlush = 0;
-        }
+        // The header is kept current every frame, so the file is whole even if the host never closes it.
+        writer.Flush();
     }
 
     public void Dispose()

@@ -12,7 +12,7 @@ public class WavOutputTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     /// <summary>A headless world playing a looping 440 Hz tone at <paramref name="volume"/> into a WAV file for two seconds.</summary>
-    private (string Path, TestWorld World) RecordTone(float volume, float amplitude = 0.8f)
+    private (string Path, TestWorld World) RecordTone(float volume, float amplitude = 0.8f, bool close = true)
     {
         var path = Path.Combine(dir, "out.wav");
         var t = new TestWorld();
@@ -25,7 +25,7 @@ public class WavOutputTests : IDisposable
         source.Volume = volume;
         source.Play();
         t.Frames(120);
-        t.World.Audio.Dispose();
+        if (close) t.World.Audio.Dispose();
         return (path, t);
     }
 
@@ -44,6 +44,20 @@ public class WavOutputTests : IDisposable
         short peak = 0;
         for (int i = 44; i < bytes.Length; i += 2) peak = Math.Max(peak, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i)));
         Assert.InRange(peak / 32767f, 0.39f, 0.41f);
+    }
+
+    [Fact]
+    public void The_file_is_whole_after_every_frame_even_if_never_closed()
+    {
+        var (path, t) = RecordTone(0.5f, close: false);
+        using (var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            var header = new byte[44];
+            read.ReadExactly(header);
+            Assert.Equal(read.Length - 44, BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(40)));
+            Assert.Equal(2L * 44100 * 4, read.Length - 44);
+        }
+        t.World.Audio.Dispose();
     }
 
     [ToolFact("sox")]
