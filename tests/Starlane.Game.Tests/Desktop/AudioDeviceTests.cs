@@ -13,7 +13,9 @@ public class AudioDeviceTests
         var world = new World(new WorldOptions { ThrowComponentExceptions = true });
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
-        var device = RaylibAudioOutput.TryOpen(world.Log.Line);
+        var wavPath = Path.Combine(Path.GetTempPath(), $"starlane-device-{Environment.ProcessId}.wav");
+        var wav = WavWriter.TryCreate(wavPath, 44100, 2, world.Log.Line);
+        var device = RaylibAudioOutput.TryOpen(world.Log.Line, wav);
         Assert.True(device != null, "no device opened: " + string.Join(" | ", log.Lines));
         try
         {
@@ -49,10 +51,16 @@ public class AudioDeviceTests
             Assert.False(source.IsPlaying);
             Assert.InRange(took, 1.8, 2.6);
             Assert.InRange(world.Audio.Clock - clockAtStart, 1.9, 2.7); // the clock ran with the device
+
+            // The WAV copy holds everything the device played, taken off the device thread.
+            world.Audio.Dispose();
+            long frames = (new FileInfo(wavPath).Length - 44) / 4;
+            Assert.InRange(frames / 44100.0, world.Audio.Clock - 0.2, world.Audio.Clock + 0.01);
         }
         finally
         {
             world.Audio.Dispose();
+            File.Delete(wavPath);
         }
     }
 }
