@@ -85,7 +85,11 @@ public sealed class AudioMixer
     /// <summary>Sources that were mixed into the last buffer.</summary>
     public int AudibleCount { get { lock (Sync) return audibleLastBuffer; } }
 
-    /// <summary>Adds a group under <paramref name="parent"/> (the master when null), optionally exposing its level as a parameter.</summary>
+    /// <summary>
+    /// Adds a group under <paramref name="parent"/> (the master when null), optionally exposing its level as
+    /// a parameter. A group of that name under that parent is returned as it is instead, so a scene that
+    /// builds its groups again on every load keeps one group per name (with its level and routing).
+    /// </summary>
     public AudioMixerGroup AddGroup(string name, AudioMixerGroup? parent = null, string? exposedParameter = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -93,8 +97,14 @@ public sealed class AudioMixer
         {
             parent ??= Master;
             if (parent.Mixer != this) throw new ArgumentException("parent group belongs to another mixer", nameof(parent));
-            var group = new AudioMixerGroup(this, name, parent, groups.Count);
-            groups.Add(group);
+            AudioMixerGroup? group = null;
+            for (int i = 0; i < groups.Count && group == null; i++)
+                if (groups[i].Parent == parent && groups[i].Name == name) group = groups[i];
+            if (group == null)
+            {
+                group = new AudioMixerGroup(this, name, parent, groups.Count);
+                groups.Add(group);
+            }
             if (exposedParameter != null) parameters[exposedParameter] = group;
             return group;
         }

@@ -65,6 +65,20 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void Building_the_same_groups_again_keeps_one_group_per_name_that_the_parameter_still_controls()
+    {
+        var first = mixer.AddGroup("soft", exposedParameter: "soft");
+        var again = mixer.AddGroup("soft", exposedParameter: "soft"); // the scene loaded a second time
+        Assert.Same(first, again);
+        var found = new List<AudioMixerGroup>();
+        Assert.Equal(1, mixer.FindMatchingGroups("soft", found));
+        mixer.SetFloat("soft", -80f);
+        Play(Constant(0.5f), group: found[0]);
+        Assert.All(Render(mixer, 16), x => Assert.Equal(0f, x));
+        Assert.NotSame(first, mixer.AddGroup("soft", mixer.AddGroup("Music")));
+    }
+
+    [Fact]
     public void Unknown_parameter_and_foreign_group_are_refused_or_silent_and_logged()
     {
         var lines = new List<string>();

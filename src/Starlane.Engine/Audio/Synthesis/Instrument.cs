@@ -68,6 +68,7 @@ public sealed class Instrument
         float left = (float)(Math.Cos(angle) * Math.Sqrt(2)), right = (float)(Math.Sin(angle) * Math.Sqrt(2));
         float norm = 1f / MathF.Sqrt(voices);
         float level = Gain * velocity;
+        double lastSemis = 0, ratio = 1;
 
         for (long i = 0; i < frames; i++)
         {
@@ -75,7 +76,8 @@ public sealed class Instrument
             if ((i & 31) == 0) SetFilter(ref biquad, ref onePole, Cutoff.At(t), rate);
             double semis = PitchSweep.At(t);
             if (VibratoDepth != 0) semis += VibratoDepth * Math.Sin(2 * Math.PI * VibratoRate * t);
-            double f = frequency * Note.Ratio(semis);
+            if (semis != lastSemis) { ratio = Note.Ratio(semis); lastSemis = semis; } // most notes hold their pitch
+            double f = frequency * ratio;
             float x = 0;
             for (int u = 0; u < voices; u++) x += osc[u].Next(f * detune[u], rate);
             x *= norm;
