@@ -1,3 +1,4 @@
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Game.Pending;
 using WaitFor = Starlane.Engine.Sequences.Wait;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Audio;

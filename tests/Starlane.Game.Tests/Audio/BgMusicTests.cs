@@ -1,3 +1,4 @@
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Game.Audio;
 using Starlane.Game.Pending;
@@ -10,7 +11,7 @@ namespace Starlane.Game.Tests.Audio;
 public sealed class BgMusicTests : IDisposable
 {
     private readonly StageWorld _stage = new();
-    private readonly AudioClip _boss = new("boss");
+    private readonly AudioClip _boss = StageWorld.Clip("boss");
 
     public void Dispose() => _stage.Dispose();
 

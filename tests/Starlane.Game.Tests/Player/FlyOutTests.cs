@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;

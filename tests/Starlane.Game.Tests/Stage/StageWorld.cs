@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Pending;
@@ -81,7 +82,7 @@ internal sealed class StageWorld : IDisposable
     public StageController AddStageController(float bossTime = 100f, int stageNumber = 1, Action<StageController>? setup = null)
     {
         var go = new GameObject("StageController") { Tag = "StageController" };
-        go.AddComponent<AudioSource>();
+        go.AddComponent<AudioSource>().Clip = Clip("stage complete");
         var stage = go.AddComponent<StageController>();
         stage.bossTime = bossTime;
         stage.stageNumber = stageNumber;
@@ -94,8 +95,18 @@ internal sealed class StageWorld : IDisposable
     {
         var go = new GameObject(name);
         if (tagged) go.Tag = "Backgorund Music";
-        go.AddComponent<AudioSource>().Clip = new AudioClip("stage");
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = Clip("stage");
+        source.Loop = true;
         return go;
+    }
+
+    /// <summary>One second of quiet tone.</summary>
+    public static AudioClip Clip(string name)
+    {
+        var samples = new float[44100];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.01f * MathF.Sin(i * 0.05f);
+        return new AudioClip(name, samples, 1, 44100);
     }
 
     /// <summary>A detached ship tree like the templates build (call <see cref="World.Spawn"/> or use a template).</summary>
