@@ -49,6 +49,9 @@ public sealed class ScriptedInputBackend : IInputBackend
     {
         _frame++;
         if (_frame > 1) _time += realDeltaTime;
+        // Take back last frame's scripted keys first: an inner backend that writes nothing must not keep them held.
+        for (int i = 0; i < InputSnapshot.KeyCount; i++) if (_keys[i]) state.Keys[i] = false;
+        if (_mouseDown) state.MouseButtons[(int)MouseButton.Left] = false;
         _inner.Poll(state, realDeltaTime);
         foreach (var k in _releaseNext) _keys[(int)k] = false;
         _releaseNext.Clear();
