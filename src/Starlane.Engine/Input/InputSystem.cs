@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starlane.Engine.Core;
 
 namespace Starlane.Engine.Input;
 
@@ -19,10 +20,20 @@ public sealed class InputSystem
     private bool _cursorVisible = true;
     private bool _cursorApplied;
 
+    private readonly World? _world;
+
+    /// <summary>A free-standing input system (tests, tools); it reports a dropped pad only through its events.</summary>
     public InputSystem()
     {
         for (int i = 0; i < _prevPads.Length; i++) _prevPads[i] = new GamePadState();
         Virtual = new VirtualInput(this);
+    }
+
+    /// <summary>The world's input: a dropped pad reports a focus loss to the world, and a script's quit quits it.</summary>
+    internal InputSystem(World world) : this()
+    {
+        _world = world;
+        FocusLost = () => world.SetApplicationFocus(false);
     }
 
     /// <summary>Where raw input comes from; a null backend until the host sets one.</summary>
@@ -94,9 +105,11 @@ public sealed class InputSystem
         if (!_cursorApplied) { _backend.SetCursorVisible(_cursorVisible); _cursorApplied = true; }
         if (dropped >= 0)
         {
+            _world?.Log.Line("input: game pad " + dropped + " disconnected; keyboard and mouse stay active");
             GamePadDisconnected?.Invoke(dropped);
             FocusLost?.Invoke();
         }
+        if (_state.QuitRequested && _world is { QuitRequested: false } w) w.Quit();
     }
 
     // Keys
