@@ -20,15 +20,19 @@ public sealed partial class UISystem
             bool backspace = input.GetKeyDown(Key.Backspace);
             if (typed.Length > 0 || backspace)
             {
-                var text = typed.ToString();
-                Guard(f, "text", s => s.HandleText(text, backspace));
+                try { f.HandleText(typed, backspace); }
+                catch (Exception e) { _world.ReportException(f, "text", e); }
             }
         }
         if (input.GetKeyDown(Key.Escape) || input.GetAnyGamePadButtonDown(GamePadButton.B))
         {
             bool handled = false;
             if (Focused is { } g) { try { handled = g.HandleCancel(); } catch (Exception e) { _world.ReportException(g, "cancel", e); } }
-            if (!handled && TopScreen() is { Back: { } back } screen) Guard(screen, "Back", _ => back());
+            if (!handled && TopScreen() is { Back: { } back } screen)
+            {
+                try { back(); }
+                catch (Exception e) { _world.ReportException(screen, "Back", e); }
+            }
         }
     }
 

@@ -20,17 +20,17 @@ public sealed partial class UISystem
             _pressed = over;
             over.IsPressed = true;
             SetFocus(over);
-            Guard(over, "pointer down", s => s.HandlePointerDown(pos));
+            Pointer(over, PointerStep.Down, pos);
         }
         if (_pressed is null) return;
         if (!_pressed.IsAlive()) { _pressed = null; return; }
-        if (held && !down) Guard(_pressed, "pointer drag", s => s.HandlePointerDrag(pos));
+        if (held && !down) Pointer(_pressed, PointerStep.Drag, pos);
         if (!up) return;
         var pressed = _pressed;
         _pressed = null;
         pressed.IsPressed = false;
-        Guard(pressed, "pointer up", s => s.HandlePointerUp(pos));
-        if (ReferenceEquals(ControlAt(pos), pressed)) Guard(pressed, "OnClick", static s => s.HandleClick());
+        Pointer(pressed, PointerStep.Up, pos);
+        if (ReferenceEquals(ControlAt(pos), pressed)) Pointer(pressed, PointerStep.Click, pos);
     }
 
     /// <summary>An open list takes the pointer first: a press on an entry picks it, a press elsewhere closes it.</summary>
@@ -43,14 +43,32 @@ public sealed partial class UISystem
         if (!down) return;
         if (_openHover >= 0)
         {
-            int pick = _openHover;
-            Guard(d, "OnValueChanged", s => s.Pick(pick));
+            try { d.Pick(_openHover); }
+            catch (Exception e) { _world.ReportException(d, "OnValueChanged", e); }
         }
         else d.Hide();
         _open = null;
         _openHover = -1;
         if (_pressed.IsAlive()) _pressed!.IsPressed = false;
         _pressed = null;
+    }
+
+    private enum PointerStep { Down, Drag, Up, Click }
+
+    // Plain calls rather than lambdas: a lambda capturing the position would allocate every frame.
+    private void Pointer(Selectable s, PointerStep step, Vector2 pos)
+    {
+        try
+        {
+            switch (step)
+            {
+                case PointerStep.Down: s.HandlePointerDown(pos); break;
+                case PointerStep.Drag: s.HandlePointerDrag(pos); break;
+                case PointerStep.Up: s.HandlePointerUp(pos); break;
+                default: s.HandleClick(); break;
+            }
+        }
+        catch (Exception e) { _world.ReportException(s, step == PointerStep.Click ? "OnClick" : "pointer " + step, e); }
     }
 
     private void QueueGuiEvents(InputSystem input, Vector2 mouse, bool down, bool up)
