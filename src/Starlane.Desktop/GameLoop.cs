@@ -51,7 +51,7 @@ public static class GameLoop
                 last = now;
                 return stats.Frames == 0 ? HeadlessFrame : dt;
             }
-            Loop(world, o, stats, Delta, Raylib.WindowShouldClose, presenter);
+            Loop(world, o, stats, Delta, () => Raylib.WindowShouldClose(), presenter);
             world.Presenter = null;
             Finish(world, o, stats);
             if (presenter.ScreenshotProblem is not null)

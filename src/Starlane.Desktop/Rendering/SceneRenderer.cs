@@ -3,6 +3,7 @@ using Raylib_cs;
 using Starlane.Engine.Rendering;
 using EngineBlend = Starlane.Engine.Rendering.BlendMode;
 using EngineMaterial = Starlane.Engine.Rendering.Material;
+using Mesh = Starlane.Engine.Rendering.Mesh;
 
 namespace Starlane.Desktop.Rendering;
 

@@ -57,7 +57,7 @@ public sealed class Animator : Component
 
     public bool HasParameter(string name) => _parameterIndex.ContainsKey(name);
 
-    protected internal override void LateUpdate() => Advance(Time.DeltaTime);
+    protected override void LateUpdate() => Advance(Time.DeltaTime);
 
     /// <summary>Takes due transitions, moves the state time on by <paramref name="dt"/> seconds and applies the pose.</summary>
     public void Advance(float dt)

@@ -89,7 +89,7 @@ public sealed class Camera : Component, IRegistrySlot
         return new Vector3(x, y, clip.W);
     }
 
-    protected internal override void OnEnable() => World.Rendering.Register(this);
+    protected override void OnEnable() => World.Rendering.Register(this);
 
-    protected internal override void OnDisable() => GameObject.World?.Rendering.Unregister(this);
+    protected override void OnDisable() => GameObject.World?.Rendering.Unregister(this);
 }

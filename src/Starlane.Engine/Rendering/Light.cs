@@ -22,7 +22,7 @@ public sealed class Light : Core.Component, IRegistrySlot
     /// <summary>The direction the light travels (the object's forward axis).</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => World.Rendering.Register(this);
+    protected override void OnEnable() => World.Rendering.Register(this);
 
-    protected internal override void OnDisable() => GameObject.World?.Rendering.Unregister(this);
+    protected override void OnDisable() => GameObject.World?.Rendering.Unregister(this);
 }

@@ -101,13 +101,13 @@ public sealed class ParticleSystem : Renderer
     public Vector3 WorldPosition(in Particle p) =>
         SimulationSpace == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorld);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake)
             Play();
     }
 
-    protected internal override void Update() => Simulate(Time.DeltaTime);
+    protected override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -16,9 +16,9 @@ public abstract class Renderer : Component, IRegistrySlot
     /// <summary>Whether an enabled camera saw it at the last visibility pass.</summary>
     public bool IsVisible { get; internal set; }
 
-    protected internal override void OnEnable() => World.Rendering.Register(this);
+    protected override void OnEnable() => World.Rendering.Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsVisible = false;
         GameObject.World?.Rendering.Unregister(this);
