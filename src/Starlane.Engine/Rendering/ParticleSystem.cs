@@ -134,30 +134,36 @@ public sealed class ParticleSystem : Renderer
             RunEmission(dt);
     }
 
+    // Walks the step cycle by cycle, so a step that crosses the end of a looping cycle still fires the next cycle's bursts.
     private void RunEmission(float dt)
     {
-        float before = _cycleTime;
-        float after = before + dt;
-        for (int b = 0; b < Bursts.Length; b++)
+        float remaining = dt;
+        for (int guard = 0; guard < 64 && remaining > 0f && _emitting; guard++)
         {
-            if (Bursts[b].Time >= before && Bursts[b].Time < after && Bursts[b].Time < Duration)
-                Emit(Bursts[b].Count);
-        }
-        float emitTime = Math.Min(after, Duration) - before;
-        if (emitTime > 0f && EmissionRate > 0f)
-        {
-            _emitCarry += EmissionRate * emitTime;
-            int n = (int)_emitCarry;
-            _emitCarry -= n;
-            Emit(n);
-        }
-        _cycleTime = after;
-        if (_cycleTime >= Duration)
-        {
-            if (Looping && Duration > 0f)
-                _cycleTime -= Duration * MathF.Floor(_cycleTime / Duration);
-            else
-                _emitting = false;
+            float step = Duration > 0f ? Math.Min(remaining, Duration - _cycleTime) : remaining;
+            float from = _cycleTime, to = _cycleTime + step;
+            for (int b = 0; b < Bursts.Length; b++)
+            {
+                float at = Bursts[b].Time;
+                if (at >= from && at < to)
+                    Emit(Bursts[b].Count);
+            }
+            if (EmissionRate > 0f)
+            {
+                _emitCarry += EmissionRate * step;
+                int n = (int)_emitCarry;
+                _emitCarry -= n;
+                Emit(n);
+            }
+            _cycleTime = to;
+            remaining -= step;
+            if (_cycleTime >= Duration)
+            {
+                if (Looping && Duration > 0f)
+                    _cycleTime = 0f;
+                else
+                    _emitting = false;
+            }
         }
     }
 
