@@ -1,5 +1,8 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 using WaitFor = Starlane.Engine.Sequences.Wait;
 

@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Engine.UI;
 
 namespace Starlane.Game.Pending;
 

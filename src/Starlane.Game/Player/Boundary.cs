@@ -1,4 +1,7 @@
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 
 namespace Starlane.Game.Player;

@@ -1,5 +1,8 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 
 namespace Starlane.Game.Player;

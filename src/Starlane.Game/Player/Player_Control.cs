@@ -4,6 +4,9 @@ using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 using Starlane.Game.Stage;
 using WaitFor = Starlane.Engine.Sequences.Wait;
@@ -129,8 +132,8 @@ public partial class Player_Control : Component
     protected override void FixedUpdate()
     {
         if (!canMove || rigidy is null) return;
-        float h = InputStandIn.GetAxis("Horizontal");
-        float v = InputStandIn.GetAxis("Vertical");
+        float h = World.Input.Virtual.GetAxis(InputBindings.Horizontal);
+        float v = World.Input.Virtual.GetAxis(InputBindings.Vertical);
         // Not normalised on purpose: full diagonal input flies at about 1.41 × speed.
         rigidy.Velocity = new Vector3(h, 0f, v) * speed;
         var boundary = GetComponent<Boundary>();
@@ -310,7 +313,7 @@ public partial class Player_Control : Component
     /// <summary>Dodge on Space: the collider goes away for <see cref="evadeTime"/>. Nothing calls it in play.</summary>
     private void Evade()
     {
-        if (InputStandIn.GetButtonDown("Space") && evasionTime <= 0f) StartSequence(Evasion());
+        if (World.Input.GetKeyDown(Key.Space) && evasionTime <= 0f) StartSequence(Evasion());
         if (evasionTime > 0f) evasionTime -= Time.DeltaTime;
     }
 

@@ -2,6 +2,9 @@ using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Audio;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;
 using WaitFor = Starlane.Engine.Sequences.Wait;
@@ -78,7 +81,7 @@ public class StageController : Component
         string scene = World.Scenes.ActiveSceneName;
         if (scene != "Stage_Select" && scene != "Player_select")
         {
-            bool pressed = InputStandIn.GetButtonDown("Escape") || InputStandIn.GetButtonDown("Pause");
+            bool pressed = World.Input.GetKeyDown(Key.Escape) || World.Input.Virtual.GetButtonDown(InputBindings.Pause);
             if (!isPaused && pressed) Pause();
             else if (isPaused && pressed && !ConfigurationMobileOpen()) UnPause();
         }
@@ -131,7 +134,7 @@ public class StageController : Component
     {
         isPaused = true;
         Time.TimeScale = 0f;
-        InputStandIn.CursorVisible = true;
+        World.Input.CursorVisible = true;
         pauseMenu?.Show();
         BackgroundMusic()?.GetComponent<AudioSource>()?.Pause();
     }
@@ -179,7 +182,7 @@ public class StageController : Component
             Destroy(ship);
         }
         yield return WaitFor.Seconds(2f);
-        InputStandIn.CursorVisible = true;
+        World.Input.CursorVisible = true;
         LoadScene("Stage_Select");
     }
 
@@ -207,7 +210,7 @@ public class StageController : Component
     {
         isPaused = false;
         Time.TimeScale = 1f;
-        InputStandIn.CursorVisible = true;
+        World.Input.CursorVisible = true;
         LoadScene(scene);
     }
 

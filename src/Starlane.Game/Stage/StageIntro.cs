@@ -1,5 +1,8 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;
 

@@ -1,6 +1,9 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Game.Audio;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Stage;

@@ -44,7 +44,7 @@ public sealed class UpgradePartsTests : IDisposable
         _stage.Game.ttUpgrade2 = tt2;
         _stage.Game.ttUpgrade3 = tt3;
         _stage.AddStageController();
-        var c = _stage.AddShip(setup: ship => ship.GetComponent<Player_Control>()!.jatLv3!.Stop());
+        var c = _stage.AddShip();
         _stage.Frames(1);
         Assert.Equal(lv1, c.jatLv1!.IsEmitting);
         Assert.Equal(lv3, c.jatLv3!.IsEmitting);

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;

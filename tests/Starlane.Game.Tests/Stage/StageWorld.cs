@@ -2,6 +2,9 @@ using System.Numerics;
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -20,7 +23,7 @@ internal sealed class StageWorld : IDisposable
     {
         World = new World(new WorldOptions { Seed = 1, ThrowComponentExceptions = true, SynchronousLoading = true });
         World.Log.AddSink(Log);
-        InputStandIn.Clear();
+        World.Input.Backend = Input;
         foreach (var name in new[] { scene, "Stage_Select", "Menu" })
             World.Scenes.Register(new SceneDefinition(name, _ => { }));
         World.Scenes.LoadScene(scene);
@@ -59,8 +62,10 @@ internal sealed class StageWorld : IDisposable
         throw new Xunit.Sdk.XunitException($"condition not met within {max} frames");
     }
 
-    public void Press(string name) => InputStandIn.Down.Add(name);
-    public void Release(string name) => InputStandIn.Down.Remove(name);
+    public TestInput Input { get; } = new();
+
+    public void Press(string name) => Input.Hold(name, true);
+    public void Release(string name) => Input.Hold(name, false);
 
     /// <summary>One frame with <paramref name="name"/> going down in it.</summary>
     public void Tap(string name)
@@ -68,9 +73,10 @@ internal sealed class StageWorld : IDisposable
         Press(name);
         World.Frame(Frame);
         Release(name);
+        World.Frame(Frame);
     }
 
-    public void Axis(string name, float value) => InputStandIn.Axes[name] = value;
+    public void Axis(string name, float value) => Input.Axis(name, value);
 
     public GameObject Point(string name, Vector3 position)
     {
@@ -123,10 +129,14 @@ internal sealed class StageWorld : IDisposable
         var control = ship.AddComponent<Player_Control>();
         control.tilt = tilt;
         var shield = new GameObject("Shield");
-        shield.AddComponent<MeshRenderer>().SharedMaterial = new Material();
+        shield.AddComponent<MeshRenderer>().SharedMaterial = new Material("Shield", Color.White);
         shield.Transform.SetParent(ship.Transform);
+        // As the templates do: the normal flame lit at build time, the big one off.
         control.jatLv1 = Child(ship, "jatLv1").AddComponent<ParticleSystem>();
+        control.jatLv1.PlayOnAwake = false;
+        control.jatLv1.Play();
         control.jatLv3 = Child(ship, "jatLv3").AddComponent<ParticleSystem>();
+        control.jatLv3.PlayOnAwake = false;
         control.wpUpgrade2 = Child(ship, "wp2");
         control.wpUpgrade3 = Child(ship, "wp3");
         control.bdUpgrade2 = Child(ship, "bd2");
@@ -158,6 +168,5 @@ internal sealed class StageWorld : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
-        InputStandIn.Clear();
     }
 }
