@@ -7,4 +7,5 @@ public sealed class CapsuleCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
     public float Height { get; set; } = 2f;
+    public CapsuleAxis Axis { get; set; } = CapsuleAxis.Y;
 }

@@ -28,4 +28,5 @@ public class GameController : Component
 
     public void SceneLoader(string sceneName) => Loads.Add(sceneName);
     public void Save(int slot) => Saves.Add(slot);
+    public void ApplySethings() { }
 }
