@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
     private bool _stepping;
     private bool _gridBuilt;
 
-    public PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world) => _world = world;
 
     /// <summary>Acceleration for bodies with <see cref="Rigidbody.UseGravity"/>, units per second².</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         a.Slot >= 0 && b.Slot >= 0 && _pairs.Contains(PairKey.Of(a.Slot, b.Slot));
 
     /// <summary>One physics step of <paramref name="fixedDt"/> seconds: motion, contacts, then delivery.</summary>
-    public void Step(float fixedDt)
+    internal void Step(float fixedDt)
     {
         if (_stepping)
         {
