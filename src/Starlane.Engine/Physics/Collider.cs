@@ -52,9 +52,9 @@ public abstract class Collider : Component
 
     protected void SettingsChanged() => _settingsVersion++;
 
-    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+    protected sealed override void OnEnable() => World.Physics.Register(this);
 
-    protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
+    protected sealed override void OnDisable() => World.Physics.Unregister(this);
 
     /// <summary>The shape in world space; false (and no contact) for bad sizes or positions.</summary>
     internal bool TryBuildShape(out WorldShape shape)

@@ -43,9 +43,9 @@ public sealed class Rigidbody : Component
     /// <summary>Same as setting <see cref="Rotation"/>.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
-    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+    protected sealed override void OnEnable() => World.Physics.Register(this);
 
-    protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
+    protected sealed override void OnDisable() => World.Physics.Unregister(this);
 
     /// <summary>One physics step of motion.</summary>
     internal void Advance(float dt, Vector3 gravity)
