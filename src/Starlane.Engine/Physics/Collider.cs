@@ -22,6 +22,9 @@ public abstract class Collider : Component
     /// <summary>Position in the world's list of registered colliders.</summary>
     internal int ActiveIndex = -1;
 
+    /// <summary>The object's transform, kept at hand for the step (an object never changes its transform).</summary>
+    internal Transform? PlacedBy;
+
     /// <summary>A trigger volume reports contacts with every collider it meets.</summary>
     public bool IsTrigger
     {
@@ -52,19 +55,35 @@ public abstract class Collider : Component
 
     protected void SettingsChanged() => _settingsVersion++;
 
-    protected sealed override void OnEnable() => World.Physics.Register(this);
+    protected sealed override void OnEnable()
+    {
+        PlacedBy = Transform;
+        World.Physics.Register(this);
+    }
 
     protected sealed override void OnDisable() => World.Physics.Unregister(this);
 
     /// <summary>The shape in world space; false (and no contact) for bad sizes or positions.</summary>
     internal bool TryBuildShape(out WorldShape shape)
     {
-        var t = Transform;
-        var m = t.LocalToWorld;
-        var center = Vector3.Transform(_center, m);
-        var rotation = t.Rotation;
-        var scale = Vector3.Abs(t.LossyScale);
-        if (!Finite(center) || !Finite(scale) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+        var t = PlacedBy ?? Transform;
+        Vector3 center, scale;
+        Quaternion rotation;
+        if (t.Parent is null)
+        {
+            // Top-level objects (most shots and enemies) need no matrix.
+            rotation = t.LocalRotation;
+            scale = t.LocalScale;
+            center = _center == Vector3.Zero ? t.LocalPosition : t.LocalPosition + Vector3.Transform(_center * scale, rotation);
+            scale = Vector3.Abs(scale);
+        }
+        else
+        {
+            center = Vector3.Transform(_center, t.LocalToWorld);
+            rotation = t.Rotation;
+            scale = Vector3.Abs(t.LossyScale);
+        }
+        if (!Boxes.Finite(center) || !Boxes.Finite(scale) || !Boxes.Finite(rotation))
         {
             shape = default;
             return false;
@@ -83,8 +102,6 @@ public abstract class Collider : Component
         _reportedBadInput = true;
         Log.Line($"physics: {GetType().Name} on '{Name}' has a zero, negative or invalid size or position; it touches nothing");
     }
-
-    private protected static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private protected static bool Positive(float v) => v > 0f && float.IsFinite(v);
 }

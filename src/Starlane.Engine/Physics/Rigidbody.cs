@@ -12,6 +12,8 @@ public sealed class Rigidbody : Component
 {
     private bool _reportedBadVelocity;
 
+    private Transform? _transform;
+
     internal int ActiveIndex = -1;
 
     /// <summary>World units per second.</summary>
@@ -43,7 +45,11 @@ public sealed class Rigidbody : Component
     /// <summary>Same as setting <see cref="Rotation"/>.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
-    protected sealed override void OnEnable() => World.Physics.Register(this);
+    protected sealed override void OnEnable()
+    {
+        _transform = Transform;
+        World.Physics.Register(this);
+    }
 
     protected sealed override void OnDisable() => World.Physics.Unregister(this);
 
@@ -66,7 +72,7 @@ public sealed class Rigidbody : Component
             }
             return;
         }
-        var t = Transform;
+        var t = _transform ?? Transform;
         t.Position = t.Position + v * dt;
     }
 }

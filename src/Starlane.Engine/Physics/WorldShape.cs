@@ -42,9 +42,10 @@ internal struct WorldShape
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
-        var x = Vector3.Transform(Vector3.UnitX, rotation);
-        var y = Vector3.Transform(Vector3.UnitY, rotation);
-        var z = Vector3.Transform(Vector3.UnitZ, rotation);
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
         var reach = Vector3.Abs(x) * halfExtents.X + Vector3.Abs(y) * halfExtents.Y + Vector3.Abs(z) * halfExtents.Z;
         return new WorldShape
         {
@@ -67,9 +68,7 @@ internal struct WorldShape
     /// <summary>Bounds that meet or touch (within <see cref="Overlap.Tolerance"/>).</summary>
     public readonly bool BoundsOverlap(in WorldShape other)
     {
-        const float t = Overlap.Tolerance;
-        return Min.X <= other.Max.X + t && other.Min.X <= Max.X + t &&
-               Min.Y <= other.Max.Y + t && other.Min.Y <= Max.Y + t &&
-               Min.Z <= other.Max.Z + t && other.Min.Z <= Max.Z + t;
+        var t = new Vector3(Overlap.Tolerance);
+        return Boxes.Meet(Min, Max + t, other.Min, other.Max + t);
     }
 }
