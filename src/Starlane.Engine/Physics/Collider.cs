@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
 
 namespace Starlane.Engine.Physics;
 
