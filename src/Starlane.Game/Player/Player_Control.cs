@@ -349,5 +349,5 @@ public partial class Player_Control : Component
     }
 
     private static Vector3 ColliderSize(CapsuleCollider? c) =>
-        c is null ? Vector3.Zero : new Vector3(c.Radius * 2f, c.Height, c.Radius * 2f);
+        c is null ? Vector3.Zero : c.Bounds.Size;
 }

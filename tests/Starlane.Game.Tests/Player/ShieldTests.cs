@@ -62,6 +62,20 @@ public sealed class ShieldTests : IDisposable
     }
 
     [Fact]
+    public void A_real_trigger_contact_with_an_enemy_flashes_the_shield()
+    {
+        var ship = Ship(100f);
+        _stage.Frames(3); // the ship settles inside the field
+        Shield().Color = Untouched;
+        var enemy = new GameObject("Enemy") { Tag = "Enemy" };
+        enemy.Transform.Position = ship.Transform.Position;
+        enemy.AddComponent<Starlane.Engine.Physics.SphereCollider>().IsTrigger = true;
+        _stage.World.Spawn(enemy);
+        _stage.Frames(3);
+        Assert.Equal(Ok, Shield().Color);
+    }
+
+    [Fact]
     public void Shield_holds_for_half_a_second_then_fades_without_clamping()
     {
         var control = Ship(100f);

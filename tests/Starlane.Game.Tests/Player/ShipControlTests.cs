@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
@@ -45,6 +46,16 @@ public sealed class ShipControlTests : IDisposable
         _stage.Frames(3);
         var b = control.GetComponent<Boundary>()!;
         Assert.Equal(new Vector3(b.xMax, 0f, b.zMin), body.Position);
+    }
+
+    [Fact]
+    public void Clamp_comes_before_the_physics_move_so_the_border_is_overshot_by_one_step()
+    {
+        var (_, body) = FlyingShip(new Vector3(24.9f, 0f, -30f));
+        _stage.Axis("Horizontal", 1f);
+        _stage.Frames(30);
+        // 10 u/s × 0.02 s: pulled back to 25 before every step, then moved 0.2 past it.
+        Assert.Equal(25.2f, body.Position.X, 3);
     }
 
     [Fact]

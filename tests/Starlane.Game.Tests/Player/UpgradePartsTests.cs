@@ -48,7 +48,7 @@ public sealed class UpgradePartsTests : IDisposable
         _stage.Frames(1);
         Assert.Equal(lv1, c.jatLv1!.IsEmitting);
         Assert.Equal(lv3, c.jatLv3!.IsEmitting);
-        var capsule = c.GetComponent<Starlane.Game.Pending.CapsuleCollider>()!;
+        var capsule = c.GetComponent<Starlane.Engine.Physics.CapsuleCollider>()!;
         Assert.Equal(radius, capsule.Radius, 4);
         Assert.Equal(height, capsule.Height, 4);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
