@@ -103,16 +103,12 @@ public static class RecordFormat
 
     private static PlayerData MapPlayerData(NrbfRecord r)
     {
-        int shot = r.Enum("shotType", ShotTypeClass);
-        // A weapon the game does not have would leave the ship without shots.
-        if (!Enum.IsDefined((ShotType)shot))
-            throw new InvalidDataException($"shotType {shot} is not a weapon type");
-        return new PlayerData
+        var data = new PlayerData
         {
             selectedPlayer = r.Int32("selectedPlayer"),
             updradePoints = r.Single("updradePoints"),
             stageLeft = r.Int32("stageLeft"),
-            shotType = (ShotType)shot,
+            shotType = (ShotType)r.Enum("shotType", ShotTypeClass),
             saveSlot = r.Int32("saveSlot"),
             playerName = r.String("playerName"),
             playerMaxHP = r.Single("playerMaxHP"),
@@ -130,6 +126,10 @@ public static class RecordFormat
             ttUpgrade2 = r.Boolean("ttUpgrade2"),
             ttUpgrade3 = r.Boolean("ttUpgrade3"),
         };
+        // A weapon the game does not have would leave the ship without shots.
+        if (!Enum.IsDefined(data.shotType))
+            throw new InvalidDataException($"shotType {(int)data.shotType} is not a weapon type");
+        return data;
     }
 
     // The resolution and full-screen members are not read back, so a file may carry any value there.
