@@ -27,8 +27,7 @@ public static class AtomicFile
             error = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
-                                      or ArgumentException or System.Security.SecurityException)
+        catch (Exception e) when (FileFailure.IsExpected(e))
         {
             error = e.Message;
             TryDelete(temp);
@@ -58,8 +57,7 @@ public static class AtomicFile
             error = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
-                                      or ArgumentException or System.Security.SecurityException)
+        catch (Exception e) when (FileFailure.IsExpected(e))
         {
             error = e.Message;
             return false;

@@ -34,8 +34,7 @@ public sealed class DataFolder
             error = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
-                                      or ArgumentException or System.Security.SecurityException)
+        catch (Exception e) when (FileFailure.IsExpected(e))
         {
             error = e.Message;
             return false;

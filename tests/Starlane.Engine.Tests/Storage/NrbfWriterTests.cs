@@ -19,9 +19,10 @@ public class NrbfWriterTests
     private static readonly Func<NrbfRecord, SampleValues> Map = r => new SampleValues(
         r.Int32("count"), r.Single("ratio"), r.Boolean("on"), r.Enum("kind", "Kind"), r.String("label"), r.Enum("other", "Kind"));
 
-    private static byte[] Write(SampleValues v, string library = "Lib")
+    private static byte[] Write(SampleValues v, string library = "Lib") => Write(v, new NrbfWriter(16), library);
+
+    private static byte[] Write(SampleValues v, NrbfWriter w, string library = "Lib")
     {
-        var w = new NrbfWriter(16);
         w.Begin(Sample, library);
         w.Int32(v.Count);
         w.Single(v.Ratio);
@@ -97,18 +98,8 @@ public class NrbfWriterTests
     {
         var values = new SampleValues(5, 2.5f, true, 1, "name", 0);
         var w = new NrbfWriter();
-        for (int i = 0; i < 2; i++)
-        {
-            w.Begin(Sample, "Lib");
-            w.Int32(values.Count);
-            w.Single(values.Ratio);
-            w.Boolean(values.On);
-            w.Enum(values.Kind);
-            w.String(values.Label);
-            w.Enum(values.Other);
-            w.End();
-        }
-        Assert.Equal(Write(values), w.ToArray());
+        Write(new SampleValues(1, 2f, false, 3, new string('x', 3000), 0), w);
+        Assert.Equal(Write(values), Write(values, w));
     }
 
     [Fact]
