@@ -1,0 +1,48 @@
+using Starlane.Engine.Core;
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Core;
+
+/// <summary>
+/// Builds the controller's persistent tree, detached, with the settings of a first start: the
+/// "GameController" object with its loading screen (hidden) and the screen's progress bar.
+/// The scene that spawns it runs the controller's creation step.
+/// </summary>
+public static class GameControllerObject
+{
+    public const string ObjectName = "GameController";
+    public const string LoadingScreenName = "Loading Screen";
+    public const string ProgressBarName = "Progress Bar";
+
+    public static GameObject Build(IControllerPlatform? platform = null)
+    {
+        var root = new GameObject(ObjectName);
+        var controller = root.AddComponent<GameController>();
+        controller.Platform = platform ?? NullControllerPlatform.Instance;
+        SetFirstStartValues(controller);
+
+        var screen = new GameObject(LoadingScreenName);
+        screen.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var bar = new GameObject(ProgressBarName);
+        bar.Transform.SetParent(screen.Transform, worldPositionStays: false);
+        controller.loadScreen = screen;
+        controller.progessBar = bar.AddComponent<ProgressFill>();
+        screen.SetActive(false);
+        return root;
+    }
+
+    /// <summary>What the first "Config.cfg" is written from, and the weapon every new game keeps.</summary>
+    public static void SetFirstStartValues(GameController c)
+    {
+        c.music = true;
+        c.volume = 0.8f;
+        c.antiAliasing = 4f;
+        c.shadown = true;
+        c.anisotropic = true;
+        c.resolutionX = 1366f;
+        c.resolutionY = 768f;
+        c.fullscreen = false;
+        c.qualityLevel = 2;
+        c.shotType = ShotType.BLAST;
+    }
+}
