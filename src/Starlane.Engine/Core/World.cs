@@ -1,0 +1,257 @@
+using System.Numerics;
+using Starlane.Engine.Audio;
+using Starlane.Engine.Input;
+using Starlane.Engine.Physics;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.Scenes;
+using Starlane.Engine.Sequences;
+using Starlane.Engine.UI;
+
+namespace Starlane.Engine.Core;
+
+/// <summary>
+/// The running game: owns the clock, the object indexes, sequences, scenes and the subsystems, and runs the
+/// frame. One frame (<see cref="Frame"/>): input, time, first-frame steps, 0..n physics steps, per-frame steps,
+/// repeated invocations and timed sequences, late steps, visibility, presentation, end of frame (end-of-frame
+/// sequences, deferred destruction, scene activation).
+/// </summary>
+public sealed partial class World
+{
+    private const int FixedList = 0, UpdateList = 1, LateList = 2, GuiList = 3;
+
+    private readonly ComponentList[] _lists = [new(FixedList), new(UpdateList), new(LateList), new(GuiList)];
+    private List<Component> _pendingStart = new();
+    private List<Component> _startWork = new();
+    private readonly List<GameObject> _objects = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
+    private readonly List<GameObject> _scratchTree = new();
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        Random = new GameRandom(Options.Seed);
+        Index = new ObjectIndex();
+        Sequences = new SequenceScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Templates = new TemplateRegistry(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputSystem(this);
+        Rendering = new RenderWorld(this);
+        Audio = new AudioSystem(this);
+        UI = new UISystem(this);
+    }
+
+    public WorldOptions Options { get; }
+    public GameTime Time { get; } = new();
+    public DevLog Log { get; } = new();
+    public GameRandom Random { get; }
+    public SequenceScheduler Sequences { get; }
+    public InvokeScheduler Invokes { get; }
+    public TemplateRegistry Templates { get; }
+    public SceneManager Scenes { get; }
+    public ContentCache Content { get; set; } = ContentCache.Shared;
+    public PhysicsWorld Physics { get; }
+    public InputSystem Input { get; }
+    public RenderWorld Rendering { get; }
+    public AudioSystem Audio { get; }
+    public UISystem UI { get; }
+    internal ObjectIndex Index { get; }
+
+    /// <summary>Called at the render point of every frame; null when nothing draws (headless).</summary>
+    public IFramePresenter? Presenter { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Live objects, detached prototypes excluded.</summary>
+    public int ObjectCount => _objects.Count;
+
+    /// <summary>Exceptions that escaped components and were logged.</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested) Log.Line("quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Runs one whole frame; <paramref name="realDelta"/> is the real time since the last one, in seconds.</summary>
+    public void Frame(double realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame(Time.UnscaledDeltaTime);
+        UI.ProcessInput();
+        RunStarts();
+        while (Time.NextFixedStep())
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                RunList(FixedList);
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            finally { Time.InFixedStep = false; }
+        }
+        RunList(UpdateList);
+        Invokes.Run();
+        Sequences.ResumeFrame();
+        RunList(LateList);
+        Rendering.UpdateVisibility();
+        Presenter?.Present(this);
+        EndOfFrame();
+    }
+
+    /// <summary>Runs the immediate-mode GUI step of every enabled component that has one.</summary>
+    public void RunGui()
+    {
+        var list = _lists[GuiList];
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.Started) continue;
+            try { c.CallOnGUI(); }
+            catch (Exception e) { ReportException(c, "OnGUI", e); }
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            (_pendingStart, _startWork) = (_startWork, _pendingStart);
+            for (int i = 0; i < _startWork.Count; i++)
+            {
+                var c = _startWork[i];
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                try { c.CallStart(); }
+                catch (Exception e) { ReportException(c, "Start", e); }
+            }
+            _startWork.Clear();
+        }
+    }
+
+    private void RunList(int which)
+    {
+        var list = _lists[which];
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.Started) continue;
+            try
+            {
+                switch (which)
+                {
+                    case FixedList: c.CallFixedUpdate(); break;
+                    case UpdateList: c.CallUpdate(); break;
+                    default: c.CallLateUpdate(); break;
+                }
+            }
+            catch (Exception e) { ReportException(c, which == FixedList ? "FixedUpdate" : which == UpdateList ? "Update" : "LateUpdate", e); }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        Sequences.ResumeEndOfFrame();
+        QueueDueDelayedDestroys();
+        FlushDestroys();
+        if (Scenes.TryActivatePending()) FlushDestroys();
+        for (int i = 0; i < _lists.Length; i++) _lists[i].Compact();
+    }
+
+    /// <summary>Logs an exception that escaped a component, naming it and its object; the game goes on.</summary>
+    public void ReportException(Component c, string step, Exception e)
+    {
+        ExceptionCount++;
+        Log.Line($"exception in {c.GetType().Name}.{step} on '{c.GameObject?.Name}': {e.GetType().Name}: {e.Message}");
+        if (Options.ThrowComponentExceptions)
+            throw new ComponentException($"{c.GetType().Name}.{step} on '{c.GameObject?.Name}' threw", e);
+    }
+
+    // ---- finding ----
+
+    /// <summary>First active object with this name, or null.</summary>
+    public GameObject? Find(string name) => Index.FirstNamed(name);
+
+    /// <summary>First active object with this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag) => Index.FirstWithTag(tag);
+
+    /// <summary>Fills <paramref name="results"/> with the active objects of a tag; returns the count.</summary>
+    public int FindGameObjectsWithTag(string tag, List<GameObject> results) => Index.AllWithTag(tag, results);
+
+    public int CountWithTag(string tag) => Index.CountWithTag(tag);
+
+    /// <summary>Copies every live object into <paramref name="results"/> (a scan: not for per-frame use).</summary>
+    public int CopyObjects(List<GameObject> results)
+    {
+        results.Clear();
+        results.AddRange(_objects);
+        return results.Count;
+    }
+
+    // ---- creation ----
+
+    /// <summary>Creates an empty live object at the origin.</summary>
+    public GameObject CreateObject(string name) => Spawn(new GameObject(name));
+
+    public GameObject? Instantiate(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var template = Templates.Get(templateName);
+        return template is null ? null : Instantiate(template, position, rotation, parent);
+    }
+
+    /// <summary>Builds the template's tree, places it (world pose), runs its creation steps and returns it.</summary>
+    public GameObject? Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject root;
+        try { root = template.Build(); }
+        catch (Exception e)
+        {
+            Log.Line($"template '{template.Name}' failed to build: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        return Spawn(root);
+    }
+
+    /// <summary>Brings a detached tree to life: registers it, then runs creation and enable steps in tree order.</summary>
+    public GameObject Spawn(GameObject root)
+    {
+        if (root.World is not null) return root;
+        _scratchTree.Clear();
+        CollectTree(root, _scratchTree);
+        var nodes = _scratchTree.ToArray();
+        foreach (var node in nodes)
+        {
+            node.World = this;
+            node.ObjectSlot = _objects.Count;
+            _objects.Add(node);
+            Index.Add(node);
+        }
+        foreach (var node in nodes)
+            if (node.ActiveInHierarchy && !node.IsDestroyed) ActivateComponents(node);
+        return root;
+    }
+
+    private static void CollectTree(GameObject node, List<GameObject> into)
+    {
+        into.Add(node);
+        for (int i = 0; i < node.Transform.ChildCount; i++) CollectTree(node.Transform.GetChild(i).GameObject, into);
+    }
+
+    /// <summary>Keeps a root object (with its children) alive across scene changes.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        root.GameObject.SurvivesSceneChange = true;
+    }
+}
