@@ -61,7 +61,7 @@ public class GameController : Component
     /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
     public SaveFiles SaveFiles => _files ??= new SaveFiles(GameStorage.Folder, Log.Line);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!gameController.IsAlive())
         {
@@ -78,9 +78,9 @@ public class GameController : Component
         Platform.ShowCursor();
     }
 
-    protected internal override void Start() => Platform.SetListenerVolume(volume);
+    protected override void Start() => Platform.SetListenerVolume(volume);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Platform.EscapeWentDown)
         {
