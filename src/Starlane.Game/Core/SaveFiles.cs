@@ -73,6 +73,34 @@ public sealed class SaveFiles
     /// <summary>Reads the slot file of <paramref name="saveSlot"/>; a damaged file is logged and left untouched.</summary>
     public RecordFileState ReadSlot(int saveSlot, out PlayerData? data) => ReadPlayerData(SlotFileName(saveSlot), out data);
 
+    /// <summary>Slot numbers the save slot screen offers.</summary>
+    public const int FirstSlot = 0, LastSlot = 4;
+
+    /// <summary>
+    /// Reads the slot files 0 to 4 in ascending order into <paramref name="saves"/>, logging "Found" + n +
+    /// " Save Data" for each record and "save data not found" when there is none. Slots whose file exists
+    /// but cannot be read go into <paramref name="damagedSlots"/>: they are taken, and a new game there
+    /// would overwrite the file.
+    /// </summary>
+    public void ReadSlots(List<PlayerData> saves, List<int> damagedSlots)
+    {
+        for (int n = FirstSlot; n <= LastSlot; n++)
+        {
+            switch (ReadSlot(n, out var data))
+            {
+                case RecordFileState.Loaded:
+                    saves.Add(data!);
+                    _log("Found" + n + " Save Data");
+                    break;
+                case RecordFileState.Damaged:
+                    damagedSlots.Add(n);
+                    break;
+            }
+        }
+        if (saves.Count == 0)
+            _log("save data not found");
+    }
+
     /// <summary>Reads the single save file "SaveData.data" (never written by the game).</summary>
     public RecordFileState ReadSingleSave(out PlayerData? data) => ReadPlayerData(SingleSaveFileName, out data);
 

@@ -123,6 +123,31 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Fact]
+    public void Slots_are_read_in_ascending_order_and_damaged_ones_reported_apart()
+    {
+        foreach (int slot in new[] { 4, 1, 2 })
+            _files.Save(Records.Slot(slot, "ship" + slot));
+        PlaceBad("random", "SaveData0.data");
+        _log.Clear();
+        var saves = new List<PlayerData>();
+        var damaged = new List<int>();
+        _files.ReadSlots(saves, damaged);
+        Assert.Equal([1, 2, 4], saves.Select(s => s.saveSlot));
+        Assert.Equal(["ship1", "ship2", "ship4"], saves.Select(s => s.playerName));
+        Assert.Equal([0], damaged);
+        Assert.Equal(["Found1 Save Data", "Found2 Save Data", "Found4 Save Data"], _log.Where(l => l.StartsWith("Found")));
+    }
+
+    [Fact]
+    public void No_slot_files_log_that_none_was_found()
+    {
+        var saves = new List<PlayerData>();
+        _files.ReadSlots(saves, []);
+        Assert.Empty(saves);
+        Assert.Equal(["save data not found"], _log);
+    }
+
+    [Fact]
     public void Save_into_a_read_only_folder_logs_and_keeps_the_old_file()
     {
         _files.Save(Records.Slot(1, "old"));
