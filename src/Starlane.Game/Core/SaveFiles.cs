@@ -33,7 +33,7 @@ public sealed class SaveFiles
     public bool Save(PlayerData data)
     {
         RecordFormat.Write(_writer, data);
-        if (!TryWrite(SlotFileName(data.saveSlot), "progress"))
+        if (!TryWrite(SlotFileName(data.saveSlot), "game state"))
             return false;
         _log("Data Saved");
         return true;
@@ -168,9 +168,11 @@ public sealed class SaveFiles
             _folderFailureLogged = true;
             return false;
         }
-        if (AtomicFile.TryWrite(Folder.FilePath(fileName), _writer.WrittenSpan, out var error))
+        string path = Folder.FilePath(fileName);
+        if (AtomicFile.TryWrite(path, _writer.WrittenSpan, out var error))
             return true;
-        _log($"Could not write {fileName} ({error}); the old file is kept, the game goes on with the {what} in memory");
+        string kept = File.Exists(path) ? "the old file is kept and " : "";
+        _log($"Could not write {fileName} ({error}); {kept}the game goes on with the {what} in memory");
         return false;
     }
 
