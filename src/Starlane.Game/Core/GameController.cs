@@ -1,3 +1,4 @@
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
@@ -55,7 +56,7 @@ public class GameController : Component
 
     private SaveFiles? _files;
 
-    /// <summary>Input and audio; set by whoever builds the controller, before it is spawned.</summary>
+    /// <summary>Input; set by whoever builds the controller, before it is spawned.</summary>
     public IControllerPlatform Platform { get; set; } = NullControllerPlatform.Instance;
 
     /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
@@ -78,7 +79,7 @@ public class GameController : Component
         Platform.ShowCursor();
     }
 
-    protected override void Start() => Platform.SetListenerVolume(volume);
+    protected override void Start() => World.Audio.ListenerVolume = volume;
 
     protected override void Update()
     {
@@ -158,18 +159,18 @@ public class GameController : Component
     /// <summary>One step of the touch slow motion: full speed while touched, easing down to 0.2 otherwise.</summary>
     public void IsBeingTOuched()
     {
-        var backgroundMusic = Platform.FindBackgroundMusic();
+        var backgroundMusic = World.FindWithTag("Backgorund Music")?.GetComponent<AudioSource>();
         if (Platform.TouchCount > 0 && Platform.AnyHeld)
         {
             Time.TimeScale = 1f;
-            if (music && backgroundMusic is not null && !backgroundMusic.isPlaying)
+            if (music && backgroundMusic is not null && !backgroundMusic.IsPlaying)
                 backgroundMusic.Play();
         }
         else
         {
             if (Time.TimeScale > 0.2f)
                 Time.TimeScale -= 0.3f * Time.DeltaTime;
-            if (backgroundMusic is not null && backgroundMusic.isPlaying)
+            if (backgroundMusic is not null && backgroundMusic.IsPlaying)
                 backgroundMusic.Pause();
         }
     }

@@ -1,8 +1,8 @@
 namespace Starlane.Game.Core;
 
 /// <summary>
-/// The input and audio services the game controller uses, behind one seam so the controller runs
-/// (and is tested) the same with the engine's devices, a headless host or a scripted fake.
+/// The input the game controller uses, behind one seam so the controller runs (and is tested) the
+/// same with the engine's devices, a headless host or a scripted fake.
 /// </summary>
 public interface IControllerPlatform
 {
@@ -16,10 +16,4 @@ public interface IControllerPlatform
     bool AnyHeld { get; }
 
     void ShowCursor();
-
-    /// <summary>The global listener volume, 0 to 1.</summary>
-    void SetListenerVolume(float volume);
-
-    /// <summary>The audio source of the object tagged "Backgorund Music", or null.</summary>
-    IMusicSource? FindBackgroundMusic();
 }

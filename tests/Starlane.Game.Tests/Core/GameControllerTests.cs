@@ -19,7 +19,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(["Config.cfg"], Directory.GetFiles(_w.DataPath).Select(Path.GetFileName));
         Assert.Equal((true, 0.8f, 4f, true, true), (c.music, c.volume, c.antiAliasing, c.shadown, c.anisotropic));
         Assert.Equal((1366f, 768f, false, 2, ShotType.BLAST), (c.resolutionX, c.resolutionY, c.fullscreen, c.qualityLevel, c.shotType));
-        Assert.Equal(0.8f, _w.Platform.ListenerVolume);
+        Assert.Equal(0.8f, _w.World.Audio.ListenerVolume);
         Assert.Equal(1, _w.Platform.CursorShown);
     }
 
@@ -38,7 +38,7 @@ public sealed class GameControllerTests : IDisposable
         var again = next.Start();
         Assert.Equal((0.25f, false, 8f), (again.volume, again.music, again.antiAliasing));
         Assert.Equal(2, again.qualityLevel); // not kept between runs
-        Assert.Equal(0.25f, next.Platform.ListenerVolume);
+        Assert.Equal(0.25f, next.World.Audio.ListenerVolume);
         Assert.True(next.Log.Contains("Config Data Loaded"));
     }
 

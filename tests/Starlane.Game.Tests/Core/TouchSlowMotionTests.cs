@@ -1,3 +1,4 @@
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Game.Core;
 
@@ -27,13 +28,16 @@ public sealed class TouchSlowMotionTests
         using var w = new ControllerWorld();
         var c = w.Start();
         c.music = musicOn;
-        var music = new FakeMusic();
+        var musicObject = new GameObject("music") { Tag = "Backgorund Music" };
+        var music = musicObject.AddComponent<AudioSource>();
+        music.Clip = new AudioClip("tone", new float[48000 * 60], 1, 48000);
+        w.World.Spawn(musicObject);
         music.Play();
-        w.Platform.Music = music;
+        Assert.True(music.IsPlaying);
         var driver = w.World.CreateObject("driver").AddComponent<SlowMotionDriver>();
 
         w.Frames(200, dt: 0.1);
-        Assert.False(music.isPlaying);
+        Assert.False(music.IsPlaying);
         int last = driver.Steps.FindIndex(s => s.After <= 0.2f);
         Assert.True(last > 0);
         for (int i = 0; i <= last; i++)
@@ -49,7 +53,7 @@ public sealed class TouchSlowMotionTests
         w.Platform.AnyHeld = true;
         w.Frames(1, dt: 0.1);
         Assert.Equal(1f, w.World.Time.TimeScale);
-        Assert.Equal(musicOn, music.isPlaying);
+        Assert.Equal(musicOn, music.IsPlaying);
 
         // A touch alone, with nothing held, is not enough.
         w.Platform.AnyHeld = false;
