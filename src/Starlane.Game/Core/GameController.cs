@@ -1,5 +1,6 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
 using WaitFor = Starlane.Engine.Sequences.Wait;
@@ -56,9 +57,6 @@ public class GameController : Component
 
     private SaveFiles? _files;
 
-    /// <summary>Input; set by whoever builds the controller, before it is spawned.</summary>
-    public IControllerPlatform Platform { get; set; } = NullControllerPlatform.Instance;
-
     /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
     public SaveFiles SaveFiles => _files ??= new SaveFiles(GameStorage.Folder, Log.Line);
 
@@ -76,14 +74,14 @@ public class GameController : Component
         }
         World.DontDestroyOnLoad(GameObject);
         LoadConfig();
-        Platform.ShowCursor();
+        World.Input.CursorVisible = true;
     }
 
     protected override void Start() => World.Audio.ListenerVolume = volume;
 
     protected override void Update()
     {
-        if (Platform.EscapeWentDown)
+        if (World.Input.GetKeyDown(Key.Escape))
         {
             string active = World.Scenes.ActiveSceneName;
             if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
@@ -160,7 +158,7 @@ public class GameController : Component
     public void IsBeingTOuched()
     {
         var backgroundMusic = World.FindWithTag("Backgorund Music")?.GetComponent<AudioSource>();
-        if (Platform.TouchCount > 0 && Platform.AnyHeld)
+        if (World.Input.TouchCount > 0 && World.Input.AnyKey)
         {
             Time.TimeScale = 1f;
             if (music && backgroundMusic is not null && !backgroundMusic.IsPlaying)

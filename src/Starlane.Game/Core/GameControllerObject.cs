@@ -14,11 +14,10 @@ public static class GameControllerObject
     public const string LoadingScreenName = "Loading Screen";
     public const string ProgressBarName = "Progress Bar";
 
-    public static GameObject Build(IControllerPlatform? platform = null)
+    public static GameObject Build()
     {
         var root = new GameObject(ObjectName);
         var controller = root.AddComponent<GameController>();
-        controller.Platform = platform ?? NullControllerPlatform.Instance;
         SetFirstStartValues(controller);
 
         var screen = new GameObject(LoadingScreenName);

@@ -22,7 +22,8 @@ internal sealed class ControllerWorld : IDisposable
         GameStorage.Folder = new DataFolder(_dir.Path);
         World = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = synchronousLoading });
         World.Log.AddSink(Log);
-        World.Scenes.Register(new SceneDefinition(SceneNames.Menu, w => w.Spawn(GameControllerObject.Build(Platform))));
+        World.Input.Backend = Input;
+        World.Scenes.Register(new SceneDefinition(SceneNames.Menu, w => w.Spawn(GameControllerObject.Build())));
         foreach (var name in new[] { SceneNames.StageSelect, SceneNames.PlayerSelect, SceneNames.UpgradeScene, SceneNames.MenuTeste })
             World.Scenes.Register(new SceneDefinition(name, _ => { }, name == SceneNames.StageSelect ? stagePrepare : null));
         World.Scenes.Register(new SceneDefinition(SceneNames.Stage(1), w =>
@@ -35,7 +36,7 @@ internal sealed class ControllerWorld : IDisposable
 
     public World World { get; }
     public MemoryLogSink Log { get; } = new();
-    public FakePlatform Platform { get; } = new();
+    public FakeInput Input { get; } = new();
     public string DataPath => _dir.Path;
 
     public GameController Controller => GameController.gameController!;
@@ -56,9 +57,9 @@ internal sealed class ControllerWorld : IDisposable
 
     public void PressEscape()
     {
-        Platform.EscapeWentDown = true;
+        Input.EscapeHeld = true;
         World.Frame(Dt);
-        Platform.EscapeWentDown = false;
+        Input.EscapeHeld = false;
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds (at most a simulated minute).</summary>

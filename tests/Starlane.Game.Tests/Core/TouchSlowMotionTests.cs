@@ -49,15 +49,17 @@ public sealed class TouchSlowMotionTests
         float floor = driver.Steps[last].After;
         Assert.All(driver.Steps.Skip(last), s => Assert.Equal(floor, s.After));
 
-        w.Platform.TouchCount = 1;
-        w.Platform.AnyHeld = true;
+        w.Input.Touches = 1;
         w.Frames(1, dt: 0.1);
         Assert.Equal(1f, w.World.Time.TimeScale);
         Assert.Equal(musicOn, music.IsPlaying);
 
-        // A touch alone, with nothing held, is not enough.
-        w.Platform.AnyHeld = false;
+        // A lifted finger still counts in the frame it ends; the slow motion starts again the frame after.
+        w.Input.Touches = 0;
         w.Frames(1, dt: 0.1);
-        Assert.True(w.World.Time.TimeScale < 1f);
+        Assert.Equal(1f, w.World.Time.TimeScale);
+        w.Frames(1, dt: 0.1);
+        Assert.Equal(1f - 0.3f * 0.1f, w.World.Time.TimeScale, 6);
+        Assert.False(music.IsPlaying);
     }
 }
