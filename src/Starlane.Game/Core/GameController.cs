@@ -2,6 +2,7 @@ using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Scenes;
+using Starlane.Engine.UI;
 using Starlane.Game.Player;
 using WaitFor = Starlane.Engine.Sequences.Wait;
 
@@ -19,7 +20,7 @@ public class GameController : Component
     private string scene = "";
 
     public GameObject? loadScreen;
-    public IFillImage? progessBar;
+    public Image? progessBar;
     public bool stageLoaded;
 
     public int saveSlot;
@@ -53,7 +54,7 @@ public class GameController : Component
     public bool music;
     public float volume;
 
-    public IPanel? pauseMenu;
+    public Panel? pauseMenu;
 
     private SaveFiles? _files;
 
@@ -89,10 +90,10 @@ public class GameController : Component
             if (active == SceneNames.Menu)
                 World.Quit();
         }
-        if (Panels.IsPresent(pauseMenu))
+        if (pauseMenu.IsAlive())
             return;
         if (!SceneNames.HasNoPauseMenu(World.Scenes.ActiveSceneName))
-            pauseMenu = World.Find("Pause Menu Mobile")?.GetComponent<IPanel>();
+            pauseMenu = World.Find("Pause Menu Mobile")?.GetComponent<Panel>();
     }
 
     /// <summary>Changes scene behind the loading screen.</summary>
@@ -106,8 +107,8 @@ public class GameController : Component
     public IEnumerator<WaitFor> WaitSceneLoad(string sceneName)
     {
         stageLoaded = false;
-        if (progessBar is not null)
-            progessBar.fillAmount = 0f;
+        if (progessBar.IsAlive())
+            progessBar.FillAmount = 0f;
         loadScreen?.SetActive(true);
 
         async = World.Scenes.LoadSceneAsync(scene);
@@ -120,15 +121,15 @@ public class GameController : Component
         async.AllowSceneActivation = false;
         while (!async.IsDone)
         {
-            if (progessBar is not null)
-                progessBar.fillAmount = async.Progress;
+            if (progessBar.IsAlive())
+                progessBar.FillAmount = async.Progress;
             if (async.Progress >= 0.9f)
                 break;
             yield return WaitFor.NextFrame;
         }
         yield return WaitFor.Seconds(1f);
-        if (progessBar is not null)
-            progessBar.fillAmount = 1f;
+        if (progessBar.IsAlive())
+            progessBar.FillAmount = 1f;
         async.AllowSceneActivation = true;
 
         if (SceneNames.HidesLoadingScreen(sceneName))
@@ -146,12 +147,12 @@ public class GameController : Component
     /// <summary>Brings the phone pause menu back (a scene control's operation).</summary>
     public void ApplySethings()
     {
-        if (!Panels.IsPresent(pauseMenu))
+        if (!pauseMenu.IsAlive())
         {
             Log.Line("Pause menu not found");
             return;
         }
-        Panels.Show(pauseMenu!);
+        pauseMenu.Show();
     }
 
     /// <summary>One step of the touch slow motion: full speed while touched, easing down to 0.2 otherwise.</summary>

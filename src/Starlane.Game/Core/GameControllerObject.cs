@@ -5,28 +5,19 @@ namespace Starlane.Game.Core;
 
 /// <summary>
 /// Builds the controller's persistent tree, detached, with the settings of a first start: the
-/// "GameController" object with its loading screen (hidden) and the screen's progress bar.
-/// The scene that spawns it runs the controller's creation step.
+/// "GameController" object with its loading screen (hidden). The scene that spawns it runs the
+/// controller's creation step.
 /// </summary>
 public static class GameControllerObject
 {
     public const string ObjectName = "GameController";
-    public const string LoadingScreenName = "Loading Screen";
-    public const string ProgressBarName = "Progress Bar";
 
     public static GameObject Build()
     {
         var root = new GameObject(ObjectName);
         var controller = root.AddComponent<GameController>();
         SetFirstStartValues(controller);
-
-        var screen = new GameObject(LoadingScreenName);
-        screen.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var bar = new GameObject(ProgressBarName);
-        bar.Transform.SetParent(screen.Transform, worldPositionStays: false);
-        controller.loadScreen = screen;
-        controller.progessBar = bar.AddComponent<ProgressFill>();
-        screen.SetActive(false);
+        (controller.loadScreen, controller.progessBar) = LoadingScreen.Build(root);
         return root;
     }
 

@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.Storage;
 using Starlane.Engine.Tests.Storage;
+using Starlane.Engine.UI;
 using Starlane.Game.Core;
 
 namespace Starlane.Game.Tests.Core;
@@ -29,7 +30,7 @@ internal sealed class ControllerWorld : IDisposable
         World.Scenes.Register(new SceneDefinition(SceneNames.Stage(1), w =>
         {
             var pause = new GameObject("Pause Menu Mobile");
-            pause.AddComponent<FakePanel>();
+            pause.AddComponent<Panel>().Hide();
             w.Spawn(pause);
         }));
     }

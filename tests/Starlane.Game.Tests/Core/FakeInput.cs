@@ -1,7 +1,5 @@
 using System.Numerics;
-using Starlane.Engine.Core;
 using Starlane.Engine.Input;
-using Starlane.Game.Core;
 
 namespace Starlane.Game.Tests.Core;
 
@@ -20,11 +18,4 @@ internal sealed class FakeInput : IInputBackend
     }
 
     public void SetCursorVisible(bool visible) => CursorVisible = visible;
-}
-
-internal sealed class FakePanel : Component, IPanel
-{
-    public float alpha { get; set; } = 0.4f;
-    public bool interactable { get; set; }
-    public bool blocksRaycasts { get; set; }
 }

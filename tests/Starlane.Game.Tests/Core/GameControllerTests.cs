@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 
@@ -59,7 +60,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Same(c, GameController.gameController);
         Assert.True(c.IsAlive());
         Assert.Equal(1, _w.ObjectsNamed(GameControllerObject.ObjectName));
-        Assert.Equal(1, _w.ObjectsNamed(GameControllerObject.LoadingScreenName));
+        Assert.Equal(1, _w.ObjectsNamed(LoadingScreen.ObjectName));
         Assert.Equal((42f, "Kept", 0.5f), (c.upgradePoints, c.playerName, c.volume));
     }
 
@@ -93,9 +94,10 @@ public sealed class GameControllerTests : IDisposable
         c.SceneLoader("Stage01");
         _w.FramesUntil(() => _w.World.Scenes.ActiveSceneName == "Stage01");
         _w.Frames(1);
-        var panel = Assert.IsType<FakePanel>(c.pauseMenu);
+        var panel = Assert.IsType<Panel>(c.pauseMenu);
+        Assert.Equal(0f, panel.Alpha);
         c.ApplySethings();
-        Assert.Equal((1f, true, true), (panel.alpha, panel.interactable, panel.blocksRaycasts));
+        Assert.Equal((1f, true, true), (panel.Alpha, panel.Interactable, panel.BlocksRaycasts));
 
         // Leaving the stage destroys the panel; the reference counts as empty again.
         c.SceneLoader(SceneNames.StageSelect);

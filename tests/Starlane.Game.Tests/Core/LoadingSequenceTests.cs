@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Engine.UI;
 using Starlane.Game.Core;
 
 namespace Starlane.Game.Tests.Core;
@@ -9,7 +10,7 @@ public sealed class LoadingSequenceTests
 {
     private sealed record Sample(double Time, float Fill, string Scene, bool ScreenUp);
 
-    private static Sample Observe(ControllerWorld w) => new(w.World.Time.FrameTime, ((ProgressFill)w.Controller.progessBar!).fillAmount,
+    private static Sample Observe(ControllerWorld w) => new(w.World.Time.FrameTime, w.Controller.progessBar!.FillAmount,
         w.World.Scenes.ActiveSceneName, w.Controller.loadScreen!.ActiveSelf);
 
     [Fact]
@@ -84,7 +85,7 @@ public sealed class LoadingSequenceTests
         w.Frames(1 + 5 + 10);
         Assert.Equal(scene, w.World.Scenes.ActiveSceneName);
         Assert.Equal(staysUp, c.loadScreen.ActiveSelf);
-        Assert.Equal(1f, ((ProgressFill)c.progessBar!).fillAmount);
+        Assert.Equal(1f, c.progessBar!.FillAmount);
     }
 
     [Fact]
@@ -97,6 +98,31 @@ public sealed class LoadingSequenceTests
         Assert.Equal(SceneNames.Menu, w.World.Scenes.ActiveSceneName);
         Assert.False(c.loadScreen!.ActiveSelf);
         Assert.True(w.Log.Contains("Stage09"));
+    }
+
+    [Fact]
+    public void Loading_screen_is_a_top_canvas_of_the_controller_whose_label_pulses_even_while_paused()
+    {
+        using var w = new ControllerWorld();
+        var c = w.Start();
+        var screen = c.loadScreen!;
+        Assert.Same(c.Transform, screen.Transform.Parent);
+        Assert.False(screen.ActiveSelf);
+        Assert.Equal(LoadingScreen.SortOrder, screen.GetComponent<Canvas>()!.SortOrder);
+        var bar = screen.Transform.Find("Backdrop")!.Find("Progress Frame")!.Find(LoadingScreen.BarName)!;
+        Assert.Same(c.progessBar, bar.GameObject.GetComponent<Image>());
+
+        screen.SetActive(true);
+        w.World.Time.TimeScale = 0f;
+        var label = screen.GetComponentInChildren<LoadingPulse>()!.GetComponent<Text>()!;
+        var alphas = new HashSet<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            w.Frames(1);
+            alphas.Add(label.Color.W);
+        }
+        Assert.True(alphas.Count > 6, "the label does not pulse");
+        Assert.All(alphas, a => Assert.InRange(a, 0.35f, 1f));
     }
 
     [Fact]
