@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Engine.Storage;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Core;
@@ -19,6 +20,31 @@ public static class GameControllerObject
         SetFirstStartValues(controller);
         (controller.loadScreen, controller.progessBar) = LoadingScreen.Build(root);
         return root;
+    }
+
+    /// <summary>
+    /// Start of a run: files go to <paramref name="dataDir"/> (empty: the platform's data folder), the
+    /// controller is created before the first scene, and <paramref name="slot"/>, when given, is
+    /// continued as the save slot screen does it.
+    /// </summary>
+    public static GameController Boot(World world, string? dataDir, int? slot)
+    {
+        GameStorage.Folder = new DataFolder(dataDir);
+        world.Spawn(Build());
+        var controller = GameController.gameController!;
+        if (slot is int n)
+        {
+            if (controller.SaveFiles.ReadSlot(n, out var record) == RecordFileState.Loaded)
+            {
+                controller.saveSlot = n;
+                controller.Load(record!);
+            }
+            else
+            {
+                world.Log.Line($"Slot {n} has no readable save; starting without it");
+            }
+        }
+        return controller;
     }
 
     /// <summary>What the first "Config.cfg" is written from, and the weapon every new game keeps.</summary>

@@ -134,6 +134,20 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(1, _w.Log.Count("Save data erased"));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Boot_creates_the_controller_first_and_continues_the_asked_slot(int slot, bool exists)
+    {
+        File.WriteAllBytes(Path.Combine(_w.DataPath, "SaveData1.data"), ReferenceFormatter.Serialize(Records.Slot(1, "Booted")));
+        var c = GameControllerObject.Boot(_w.World, _w.DataPath, slot);
+        Assert.Same(c, GameController.gameController);
+        Assert.True(File.Exists(Path.Combine(_w.DataPath, "Config.cfg")));
+        Assert.Equal(exists ? "Booted" : null, c.playerName);
+        Assert.Equal(exists ? 1 : 0, c.saveSlot);
+        Assert.Equal(!exists, _w.Log.Contains($"Slot {slot} has no readable save"));
+    }
+
     [Fact]
     public void Platform_code_is_android()
     {
