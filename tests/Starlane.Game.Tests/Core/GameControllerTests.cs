@@ -119,7 +119,7 @@ public sealed class GameControllerTests : IDisposable
         c.Save(c.saveSlot);
 
         Assert.Equal(ReferenceFormatter.Serialize(record), File.ReadAllBytes(Path.Combine(_w.DataPath, "SaveData3.data")));
-        Assert.True(_w.Log.Contains("Loaded"));
+        Assert.Contains("Loaded", _w.Log.Lines);
         Assert.Equal(1, _w.Log.Count("Data Saved"));
     }
 
