@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 using Starlane.Game.Pending;
 
 namespace Starlane.Game.Player;

@@ -7,6 +7,7 @@ using Starlane.Engine.Scenes;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 using Starlane.Game.Pending;
 using Starlane.Game.Stage;
 using WaitFor = Starlane.Engine.Sequences.Wait;

@@ -4,6 +4,7 @@ using Starlane.Engine.Physics;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Stage;

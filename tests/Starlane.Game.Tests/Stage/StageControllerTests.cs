@@ -4,6 +4,7 @@ using Starlane.Game.Audio;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -130,10 +131,10 @@ public sealed class StageControllerTests : IDisposable
         Assert.False(stage.playerAlive);
         Assert.Null(_stage.World.FindWithTag("Player"));
         _stage.Frames(110);
-        Assert.Empty(_stage.Game.Loads);
+        Assert.Equal("", _stage.LoadAsked);
         _stage.Frames(12);
-        Assert.Equal(["Stage_Select"], _stage.Game.Loads);
-        Assert.Empty(_stage.Game.Saves);
+        Assert.Equal("Stage_Select", _stage.LoadAsked);
+        Assert.False(_stage.SlotSaved(0));
         Assert.Equal((50f, 1), (_stage.Game.upgradePoints, _stage.Game.stageLeft));
     }
 
@@ -151,7 +152,7 @@ public sealed class StageControllerTests : IDisposable
         stage.Save();
         Assert.Equal(after, _stage.Game.upgradePoints);
         Assert.Equal(capped, _stage.Log.Contains("Max Upgrade Point Reached"));
-        Assert.Equal([3], _stage.Game.Saves);
+        Assert.True(_stage.SlotSaved(3));
         Assert.Contains("Game Saved at slot: 3", _stage.Log.Lines);
     }
 
@@ -172,11 +173,11 @@ public sealed class StageControllerTests : IDisposable
     {
         var stage = Stage();
         stage.FinalizeStage();
-        Assert.Single(_stage.Game.Saves);
+        Assert.True(_stage.SlotSaved(0));
         _stage.Frames(355);
-        Assert.Empty(_stage.Game.Loads);
+        Assert.Equal("", _stage.LoadAsked);
         _stage.Frames(10);
-        Assert.Equal(["Stage_Select"], _stage.Game.Loads);
+        Assert.Equal("Stage_Select", _stage.LoadAsked);
     }
 
     [Fact]
@@ -207,6 +208,6 @@ public sealed class StageControllerTests : IDisposable
         else stage.StageSelect();
         Assert.False(stage.isPaused);
         Assert.Equal(1f, _stage.Time.TimeScale);
-        Assert.Equal([scene], _stage.Game.Loads);
+        Assert.Equal(scene, _stage.LoadAsked);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using Starlane.Engine.Storage;
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
@@ -6,6 +8,7 @@ using Starlane.Engine.Scenes;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 using Starlane.Game.Pending;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -29,20 +32,24 @@ internal sealed class StageWorld : IDisposable
             World.Scenes.Register(new SceneDefinition(name, _ => { }));
         World.Scenes.LoadScene(scene);
         World.Frame(0);
-        var gcObject = new GameObject("GameController");
-        Game = gcObject.AddComponent<GameController>();
+        GameController.gameController = null;
+        GameStorage.Folder = new DataFolder(_dir.FullName);
+        World.Spawn(GameControllerObject.Build());
+        Game = GameController.gameController!;
         Game.music = true;
         Game.volume = 1f;
         Game.playerMaxHP = 100f;
         Game.playerChargeTime = 2f;
-        Game.loadScreen = new GameObject("Loading Screen");
-        Game.loadScreen.Transform.SetParent(gcObject.Transform);
-        World.Spawn(gcObject);
-        World.DontDestroyOnLoad(gcObject);
-        GameController.gameController = Game;
     }
 
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("starlane-stage-");
+
     public World World { get; }
+
+    /// <summary>The scene the game controller was last asked to load ("" for none).</summary>
+    public string LoadAsked => (string)typeof(GameController).GetField("scene", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(Game)!;
+
+    public bool SlotSaved(int slot) => File.Exists(Path.Combine(_dir.FullName, SaveFiles.SlotFileName(slot)));
     public MemoryLogSink Log { get; } = new();
     public GameController Game { get; }
     public GameTime Time => World.Time;
@@ -169,5 +176,8 @@ internal sealed class StageWorld : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
+        GameStorage.Folder = new DataFolder();
+        try { _dir.Delete(recursive: true); }
+        catch (IOException) { }
     }
 }
