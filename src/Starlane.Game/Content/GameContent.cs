@@ -32,6 +32,8 @@ public static class GameContent
     public static void Start(World world, GameLaunch launch)
     {
         Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot);
+        if (launch.Autoplay)
+            Player.Autopilot.Install(world);
         world.Scenes.LoadScene(StartScene(world, launch.Scene));
     }
 }
