@@ -1,0 +1,57 @@
+using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Stage;
+
+namespace Starlane.Game.Enemies.Spawners;
+
+/// <summary>What every wave spawner shares: finding the stage, the running window, template sizes and the spawn.</summary>
+internal static class WaveRules
+{
+    public const string StageTag = "StageController";
+    public const string EnemyName = "Enemy";
+    public const string EnemyTag = "Enemy";
+
+    public static GameObject? FindStage(World world, out StageController? stage)
+    {
+        var go = world.FindWithTag(StageTag);
+        stage = go?.GetComponent<StageController>();
+        return go;
+    }
+
+    /// <summary>
+    /// Spawners run only between the end of the intro and boss time; without a stage controller they hold,
+    /// since nothing would ever set <c>start</c>.
+    /// </summary>
+    public static bool Held(StageController? stage) => !stage.IsAlive() || stage!.boss || !stage.start;
+
+    /// <summary>
+    /// The bounds size of a template's renderer as the template stores it: its own renderer, else the first
+    /// among its children. Zero for a template that draws nothing.
+    /// </summary>
+    public static Vector3 Size(Template? template)
+    {
+        if (template is null) return Vector3.Zero;
+        var proto = template.Prototype;
+        var renderer = proto.GetComponent<Renderer>() ?? proto.GetComponentInChildren<Renderer>(includeInactive: true);
+        return renderer is null ? Vector3.Zero : renderer.Bounds.Size;
+    }
+
+    /// <summary>Creates one enemy with no rotation, named and tagged "Enemy".</summary>
+    public static GameObject? Create(World world, Template? template, Vector3 position)
+    {
+        if (template is null) return null;
+        var go = world.Instantiate(template, position, Quaternion.Identity);
+        if (go is null) return null;
+        go.Name = EnemyName;
+        go.Tag = EnemyTag;
+        return go;
+    }
+
+    /// <summary>One wave done: the stage counts it.</summary>
+    public static void Count(GameObject? stage)
+    {
+        if (stage.IsAlive()) stage!.SendMessage("WaveCounter");
+    }
+}
