@@ -2,7 +2,6 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
-using Starlane.Game.Pending;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Game.Core;
-using Starlane.Game.Pending;
+using Starlane.Game.Weapons;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Player;

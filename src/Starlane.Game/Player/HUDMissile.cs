@@ -3,7 +3,7 @@ using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
-using Starlane.Game.Pending;
+using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Player;
 

@@ -8,7 +8,6 @@ using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
-using Starlane.Game.Pending;
 using Starlane.Game.Stage;
 using WaitFor = Starlane.Engine.Sequences.Wait;
 

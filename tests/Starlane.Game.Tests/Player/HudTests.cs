@@ -4,7 +4,7 @@ using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
-using Starlane.Game.Pending;
+using Starlane.Game.Weapons;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Stage;

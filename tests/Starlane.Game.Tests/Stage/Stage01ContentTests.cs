@@ -3,7 +3,7 @@ using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Content;
 using Starlane.Game.Core;
-using Starlane.Game.Pending;
+using Starlane.Game.Weapons;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 

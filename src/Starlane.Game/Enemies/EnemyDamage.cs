@@ -1,0 +1,79 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
+using Starlane.Game.Player;
+using Starlane.Game.Stage;
+using Starlane.Game.Weapons;
+
+namespace Starlane.Game.Enemies;
+
+/// <summary>
+/// Watches the enemy's hit points and destroys it with an explosion and a camera shake when they run out;
+/// hurts the ship on contact; takes the wave game's extra hit from player shots.
+/// </summary>
+public class EnemyDamage : Component
+{
+    public int resistence;
+    public Template? explosion;
+#pragma warning disable CS0649, CS0414 // declared with the enemy; no step reads them
+    public Template? upgradePoints;
+    public float laserDamageTime = 0f;
+#pragma warning restore CS0649, CS0414
+
+    private EnemyStatus? _status;
+    private bool _dead;
+
+    protected override void Awake() => _status = GetComponent<EnemyStatus>();
+
+    protected override void Start()
+    {
+        if (_status is null) Log.Line($"EnemyDamage on '{Name}': no EnemyStatus");
+        resistence = _status?.resistence ?? 0;
+    }
+
+    protected override void Update()
+    {
+        if (_dead || _status is null || _status.hp > 0f) return;
+        _dead = true;
+        if (GameObject.CompareTag("Boss"))
+        {
+            // The stage learns of the boss's death before anything else happens.
+            var stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+            if (stage is not null) stage.bossAlive = false;
+            else Log.Line("EnemyDamage: no StageController for the boss's death");
+            CameraShake.StartOnMainCamera(World, 2f, 1f);
+            Explode();
+        }
+        else
+        {
+            Explode();
+            CameraShake.StartOnMainCamera(World, 0.3f, 0.3f);
+        }
+        Destroy(GameObject);
+    }
+
+    private void Explode()
+    {
+        if (explosion is not null) Instantiate(explosion, Transform.Position, Transform.Rotation);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        if (go.CompareTag("Player"))
+        {
+            float endurance = GameController.gameController?.endurence ?? 0f;
+            float x = resistence - endurance;
+            go.GetComponent<Player_Control>()?.AplyDamage(x > 0f ? x : 1f);
+        }
+        if (go.CompareTag("PlayerShot") && _status is not null && ShotDamage.StateShotType == ShotType.WAVE)
+        {
+            var blast = go.GetComponent<BlastShot>();
+            if (blast is null) return;
+            float d = 0.9f * blast.damage;
+            float loss = d - resistence;
+            _status.hp -= loss > 0f ? loss : 1f;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Enemies;
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Weapons;
+
+/// <summary>A piercing fire ball: damages and sets enemies burning; only boss shots stop it.</summary>
+public class ShotFlameBall : Projectile
+{
+    public ChargeLevel chargeLvel;
+    /// <summary>Units per second.</summary>
+    public float speed;
+    public float zLimit;
+    public float damage;
+    public ShotType shotType;
+    public Template? burningEfect;
+    public Template? hit;
+
+    protected override void Start()
+    {
+        damage = ShotDamage.Of(chargeLvel);
+        shotType = ShotDamage.StateShotType;
+    }
+
+    protected override void Update()
+    {
+        Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f));
+        if (PastLimit(zLimit)) Remove();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        Vector3 at = go.Transform.Position;
+        switch (go.Tag)
+        {
+            case "Enemy":
+            case "BigEnemy":
+                Spawn(hit, at);
+                EnemyHit.Damage(this, go, damage);
+                Ignite(go, 0.2f, big: false);
+                break;
+            case "Objects":
+                Spawn(hit, at);
+                Destroy(go);
+                break;
+            case "BossShot":
+                Spawn(hit, at);
+                Remove();
+                break;
+            case "ScenarioObjects":
+                Spawn(hit, at);
+                EnemyHit.DamageScenery(this, go, damage);
+                break;
+            case "Boss":
+                Spawn(hit, at);
+                EnemyHit.Damage(this, go, damage);
+                Ignite(go, 0.05f, big: true);
+                break;
+        }
+    }
+
+    // Flames ride on the enemy and die with it; a burning enemy gets no second fire.
+    private void Ignite(GameObject target, float porcent, bool big)
+    {
+        var effects = EnemyHit.Effects(this, target);
+        if (effects is null || effects.burning) return;
+        if (burningEfect is not null &&
+            Instantiate(burningEfect, target.Transform.Position, Euler.ToQuaternion(-46f, 0f, 0f)) is { } flames)
+        {
+            flames.Transform.SetParent(target.Transform, worldPositionStays: true);
+            if (big) flames.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        }
+        effects.StartBurn(porcent);
+    }
+}
