@@ -22,6 +22,9 @@ public static class Ships
     public const string FullChargeTemplate = "PlayerFullChargeShot";
     public const string ChargeEffectTemplate = "PlayerChargeParticles";
 
+    /// <summary>The ship's own physics layer, the only one the bosses' aiming rays look at.</summary>
+    public const int PlayerLayer = 8;
+
     private sealed record Spec(string Name, ShotType Weapon, float Strength, float Speed, int Resistance, float Hp,
         float ChargeTime, float ShotRate, Func<ContentCache, Mesh> Model, float Radius, Vector3 Canopy, float Tail);
 
@@ -52,7 +55,7 @@ public static class Ships
     private static GameObject Build(World world, Spec spec)
     {
         var cache = world.Content;
-        var ship = new GameObject("Ship " + spec.Name);
+        var ship = new GameObject("Ship " + spec.Name) { Layer = PlayerLayer };
         var status = ship.AddComponent<Status>();
         status.nome = spec.Name;
         status.forca = spec.Strength;

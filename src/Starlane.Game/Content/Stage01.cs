@@ -18,7 +18,7 @@ public static class Stage01
 {
     public const string Name = "Stage01";
     public const int StageNumber = 1;
-    public const float BossTime = 90f;
+    public const float BossTime = Stage01Level.BossTime;
 
     public static readonly Vector3 SpawnPoint = new(0f, 0f, -38f);
     public static readonly Vector3 FinishPoint = new(0f, 0f, 40f);
@@ -32,7 +32,7 @@ public static class Stage01
     public static void Register(World world)
     {
         Ships.Register(world);
-        Stage01Boss.Register(world);
+        Boss1Content.Register(world);
         world.Templates.Register(ExplosionTemplate, () => Explosion());
         world.Scenes.Register(new SceneDefinition(Name, Build, content => MusicBank.Sounds.Prepare(content)));
     }
@@ -87,7 +87,7 @@ public static class Stage01
         world.Templates.TryGet(ExplosionTemplate, out var explosion);
         stage.playerExplosion = explosion;
         var entry = stageGo.AddComponent<BossInicializer>();
-        world.Templates.TryGet(Stage01Boss.TemplateName, out var boss);
+        world.Templates.TryGet(Boss1Content.BossTemplate, out var boss);
         entry.boss = boss;
         var menus = HudStage.BuildMenus(stage, out var pause, out var configuration);
         stage.pauseMenuMobile = pause;
@@ -99,6 +99,8 @@ public static class Stage01
         var spawner = new GameObject("Player Spawner");
         spawner.AddComponent<IniciarPlayer>().players = Ships.Templates(world);
         world.Spawn(spawner);
+
+        Stage01Waves.Build(world);
 
         world.Spawn(HudStage.BuildHud("STAGE 01", "THE OUTER BELT"));
     }

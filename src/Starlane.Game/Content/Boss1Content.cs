@@ -1,0 +1,155 @@
+using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Bosses;
+using Starlane.Game.Enemies;
+
+namespace Starlane.Game.Content;
+
+/// <summary>
+/// The first boss's templates: the boss itself (tagged "Boss", with its records, damage, effects and
+/// behaviour), its shot and its death explosion. Numbers come from <see cref="Stage01Level"/>.
+/// </summary>
+public static class Boss1Content
+{
+    public const string BossTemplate = "Boss1";
+    public const string ShotTemplate = "Boss1 Shot";
+    public const string ExplosionTemplate = "Boss1 Explosion";
+
+    public static void Register(World world)
+    {
+        var cache = world.Content;
+        world.Templates.Register(ShotTemplate, () => Shot(cache));
+        world.Templates.Register(ExplosionTemplate, Blast);
+        world.Templates.Register(BossTemplate, () => Boss(world));
+    }
+
+    private static GameObject Boss(World world)
+    {
+        var cache = world.Content;
+        var root = new GameObject("Boss") { Tag = "Boss" };
+        var status = root.AddComponent<EnemyStatus>();
+        status.hp = Stage01Level.BossHp;
+        status.damage = Stage01Level.BossDamage;
+        status.speed = Stage01Level.BossSpeed;
+        status.resistence = Stage01Level.BossResistence;
+        var damage = root.AddComponent<EnemyDamage>();
+        world.Templates.TryGet(ExplosionTemplate, out var explosion);
+        damage.explosion = explosion;
+        root.AddComponent<EnemyNegativeEffects>();
+        var boss = root.AddComponent<Boss1>();
+        world.Templates.TryGet(ShotTemplate, out boss.shot1);
+        boss.explosion = explosion;
+        boss.nexActionTimeCd = Stage01Level.BossActionCooldown;
+        boss.bossStayPosition = Stage01Level.BossStayLine;
+        boss.xMin = Stage01Level.BossXMin;
+        boss.xMax = Stage01Level.BossXMax;
+        boss.playerLayer = LayerMask.FromLayers(Ships.PlayerLayer);
+
+        // Created turned −90° about X: the collider's local Y runs down the screen, its local Z towards the camera.
+        var body = root.AddComponent<BoxCollider>();
+        body.Size = new Vector3(20f, 11f, 3f);
+        body.IsTrigger = true;
+        var wings = root.AddComponent<BoxCollider>();
+        wings.Size = new Vector3(26f, 5f, 2.5f);
+        wings.Center = new Vector3(0f, -0.5f, 0f);
+        wings.IsTrigger = true;
+
+        var model = new GameObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
+        var hull = model.AddComponent<MeshRenderer>();
+        hull.Mesh = Boss1Model.Hull(cache);
+        hull.SharedMaterial = cache.GetOrCreate("Boss1/HullMaterial", () => new Material("Boss1 Hull", Color.White));
+        var glow = new GameObject("Glow");
+        glow.Transform.SetParent(model.Transform, false);
+        var lights = glow.AddComponent<MeshRenderer>();
+        lights.Mesh = Boss1Model.Glow(cache);
+        lights.SharedMaterial = cache.GetOrCreate("Boss1/GlowMaterial", () =>
+            new Material("Boss1 Glow", Color.White) { Emission = new Color(1f, 0.2f, 0.5f), Unlit = true });
+        lights.CastShadows = false;
+        Engines(model);
+        return root;
+    }
+
+    // Exhaust plumes behind the three engines, blowing up the screen.
+    private static void Engines(GameObject model)
+    {
+        var go = new GameObject("Exhaust");
+        go.Transform.SetParent(model.Transform, false);
+        go.Transform.LocalPosition = new Vector3(0f, 0.1f, 6.9f);
+        var p = go.AddComponent<ParticleSystem>();
+        p.EmissionRate = 40f;
+        p.SpreadAngle = 12f;
+        p.ShapeRadius = 1.6f;
+        p.StartSpeed = 7f;
+        p.StartLifetime = 0.35f;
+        p.StartSize = 1.1f;
+        p.SizeAtEnd = 0.2f;
+        p.MaxParticles = 40;
+        p.StartColor = new Color(1f, 0.45f, 0.2f, 0.9f);
+        p.EndColor = new Color(0.8f, 0.1f, 0.4f, 0f);
+    }
+
+    /// <summary>A hot orange ball with a white core: the brightest thing near it, and round unlike the ship's bolts.</summary>
+    private static GameObject Shot(ContentCache cache)
+    {
+        var go = new GameObject("BossShot") { Tag = "BossShot" };
+        var shot = go.AddComponent<enemyShoot>();
+        shot.speed = Stage01Level.BossShotSpeed;
+        shot.damage = Stage01Level.BossDamage;
+        var c = go.AddComponent<SphereCollider>();
+        c.Radius = 0.55f;
+        c.IsTrigger = true;
+        var core = go.AddComponent<MeshRenderer>();
+        core.Mesh = cache.GetOrCreate("Boss1/ShotCore", () => Primitives.Sphere(0.3f, 5, 3));
+        core.SharedMaterial = cache.GetOrCreate("Boss1/ShotCoreMaterial", () => new Material("Boss1 Shot Core", Color.White) { Unlit = true });
+        core.CastShadows = false;
+        var halo = new GameObject("Halo");
+        halo.Transform.SetParent(go.Transform, false);
+        var h = halo.AddComponent<MeshRenderer>();
+        h.Mesh = cache.GetOrCreate("Boss1/ShotHalo", () => Primitives.Sphere(0.62f, 6, 3));
+        h.SharedMaterial = cache.GetOrCreate("Boss1/ShotHaloMaterial", () =>
+            new Material("Boss1 Shot Halo", new Color(1f, 0.42f, 0.12f, 0.85f)) { Unlit = true, Blend = BlendMode.Additive });
+        h.CastShadows = false;
+        return go;
+    }
+
+    /// <summary>The boss's death: a white flash, a chain of blasts across the hull, sparks, a shock ring and embers.</summary>
+    private static GameObject Blast()
+    {
+        var go = new GameObject("Boss Explosion");
+        Burst(go, "Flash", Vector3.Zero, 0f, count: 8, speed: 1f, life: 0.45f, size: 16f, new Color(1f, 1f, 1f), new Color(1f, 0.7f, 0.9f, 0f));
+        Burst(go, "Sparks", Vector3.Zero, 0f, count: 160, speed: 22f, life: 1.1f, size: 0.7f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.2f, 0.1f, 0f));
+        Burst(go, "Ring", Vector3.Zero, 0.05f, count: 90, speed: 30f, life: 0.5f, size: 1.4f, new Color(1f, 0.45f, 0.8f), new Color(0.5f, 0.1f, 1f, 0f), spread: 95f);
+        Burst(go, "Blast Left", new Vector3(-8f, 0f, 1f), 0.25f, count: 40, speed: 9f, life: 0.7f, size: 3f, new Color(1f, 0.7f, 0.3f), new Color(1f, 0.1f, 0.2f, 0f));
+        Burst(go, "Blast Right", new Vector3(8f, 0f, -1f), 0.45f, count: 40, speed: 9f, life: 0.7f, size: 3f, new Color(1f, 0.7f, 0.3f), new Color(1f, 0.1f, 0.2f, 0f));
+        Burst(go, "Blast Nose", new Vector3(0f, -5f, 0f), 0.65f, count: 50, speed: 11f, life: 0.8f, size: 3.5f, new Color(1f, 0.8f, 0.5f), new Color(1f, 0.15f, 0.3f, 0f));
+        Burst(go, "Embers", Vector3.Zero, 0.1f, count: 40, speed: 5f, life: 1.4f, size: 0.9f, new Color(1f, 0.5f, 0.2f), new Color(0.6f, 0.05f, 0.2f, 0f), gravity: 2f);
+        return go;
+    }
+
+    private static void Burst(GameObject parent, string name, Vector3 at, float delay, int count, float speed, float life, float size,
+        Color start, Color end, float spread = 180f, float gravity = 0f)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = at;
+        var p = go.AddComponent<ParticleSystem>();
+        p.Looping = false;
+        p.Duration = delay + 0.1f;
+        p.EmissionRate = 0f;
+        p.Bursts = [new ParticleBurst(delay, count)];
+        p.SpreadAngle = spread;
+        p.StartSpeed = speed;
+        p.StartLifetime = life;
+        p.StartSize = size;
+        p.SizeAtEnd = 0.15f;
+        p.MaxParticles = count;
+        p.Gravity = gravity;
+        p.StartColor = start;
+        p.EndColor = end;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Enemies.Spawners;
+
+/// <summary>
+/// Keeps dropping hazards picked at random from a list, at a random X above the top edge, for the whole
+/// stage (the boss fight included). What it creates keeps the name and tag of its template.
+/// </summary>
+public class ObjectSpawn : Component
+{
+    public List<Template> objects = new();
+    public float spawnTime;
+    public float cd;
+    public Vector3 objectSize;
+
+    private Boundary? _bounds;
+
+    protected override void Start() => _bounds = GameObject.AddComponent<Boundary>();
+
+    protected override void Update()
+    {
+        if (spawnTime <= 0f && objects.Count > 0)
+        {
+            var b = _bounds!;
+            int k = Random.Range(0, objects.Count);
+            objectSize = WaveRules.Size(objects[k]);
+            float x = Random.Range(b.xMin, b.xMax - objectSize.X);
+            Instantiate(objects[k], new Vector3(x, 0f, b.zMax + 2f * objectSize.Z), Quaternion.Identity);
+            spawnTime = cd;
+        }
+        if (spawnTime > 0f) spawnTime -= Time.DeltaTime;
+    }
+}
