@@ -29,6 +29,9 @@ internal sealed class CombatWorld : IDisposable
 
     public void Frames(int count, double dt = StageWorld.Frame) => Stage.Frames(count, dt);
 
+    /// <summary>One frame of exactly one physics step (0.02 s), so contacts land in it.</summary>
+    public void Step(int count = 1) => Stage.Frames(count, 0.02);
+
     public void Seconds(float seconds, double dt = StageWorld.Frame) => Stage.Frames((int)Math.Round(seconds / dt), dt);
 
     /// <summary>A template that builds an object of that name (and tag), remembering every one built.</summary>
