@@ -143,7 +143,7 @@ public sealed class MissileTests : IDisposable
     public void A_homing_missile_hurts_the_ship_by_damage_minus_resistance()
     {
         _w.StageController();
-        var ship = _w.Ship(new Vector3(0f, 0f, -40f), resistance: 4, setup: s => CombatWorld.Sphere(s, 1f));
+        var ship = _w.Ship(new Vector3(0f, 0f, -40f), resistance: 4);
         var missile = Homing(new Vector3(0f, 0f, -39f));
         _w.Step(2);
         Assert.False(missile.IsAlive());
