@@ -1,0 +1,28 @@
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Core;
+
+/// <summary>Stand-in for the slot record until it lands on main.</summary>
+public class PlayerData
+{
+    public int selectedPlayer;
+    public float updradePoints;
+    public int stageLeft;
+    public ShotType shotType;
+    public int saveSlot;
+    public string? playerName;
+    public float playerMaxHP;
+    public float playerChargeTime;
+    public float strenght;
+    public float speed;
+    public float endurence;
+    public bool wpUpgrade1;
+    public bool wpUpgrade2;
+    public bool wpUpgrade3;
+    public bool bdUpgrade1;
+    public bool bdUpgrade2;
+    public bool bdUpgrade3;
+    public bool ttUpgrade1;
+    public bool ttUpgrade2;
+    public bool ttUpgrade3;
+}
