@@ -99,6 +99,7 @@ public sealed partial class World
         Sequences.ResumeFrame();
         RunList(LateList);
         Rendering.UpdateVisibility();
+        Audio.Update(realDelta);
         Presenter?.Present(this);
         EndOfFrame();
     }

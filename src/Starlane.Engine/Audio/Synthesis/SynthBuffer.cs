@@ -1,0 +1,103 @@
+namespace Starlane.Engine.Audio.Synthesis;
+
+/// <summary>
+/// A stereo buffer that voices are added into, then turned into a clip. A looping buffer wraps
+/// anything written past its end (release tails, echoes) round to its start, so the loop has no seam.
+/// </summary>
+public sealed class SynthBuffer
+{
+    /// <summary>The rate of every synthesized sound.</summary>
+    public const int DefaultSampleRate = 44100;
+
+    private readonly float[] data;
+
+    /// <param name="frames">Length in frames.</param>
+    /// <param name="loop">Wrap writes past the end to the start (for music loops).</param>
+    public SynthBuffer(int frames, bool loop = false, int sampleRate = DefaultSampleRate)
+    {
+        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames));
+        Frames = frames;
+        Loop = loop;
+        SampleRate = sampleRate;
+        data = new float[frames * 2];
+    }
+
+    /// <summary>A buffer long enough for <paramref name="seconds"/>.</summary>
+    public static SynthBuffer ForSeconds(double seconds, bool loop = false, int sampleRate = DefaultSampleRate) =>
+        new((int)Math.Ceiling(Math.Max(0, seconds) * sampleRate), loop, sampleRate);
+
+    public int Frames { get; }
+    public bool Loop { get; }
+    public int SampleRate { get; }
+    public double Seconds => (double)Frames / SampleRate;
+
+    /// <summary>Interleaved left/right samples.</summary>
+    public Span<float> Samples => data;
+
+    /// <summary>Adds one stereo frame at <paramref name="frame"/>; outside the buffer it wraps (looping) or is dropped.</summary>
+    public void Add(long frame, float left, float right)
+    {
+        if (Frames == 0) return;
+        if (frame < 0 || frame >= Frames)
+        {
+            if (!Loop) return;
+            frame %= Frames;
+            if (frame < 0) frame += Frames;
+        }
+        data[2 * frame] += left;
+        data[2 * frame + 1] += right;
+    }
+
+    /// <summary>Adds <paramref name="other"/> starting <paramref name="atSeconds"/> in, scaled by <paramref name="gain"/>.</summary>
+    public void Mix(SynthBuffer other, double atSeconds, float gain = 1f)
+    {
+        long start = (long)Math.Round(atSeconds * SampleRate);
+        var s = other.data;
+        for (int f = 0; f < other.Frames; f++) Add(start + f, s[2 * f] * gain, s[2 * f + 1] * gain);
+    }
+
+    /// <summary>Largest absolute sample.</summary>
+    public float Peak()
+    {
+        float p = 0;
+        foreach (float x in data) p = MathF.Max(p, MathF.Abs(x));
+        return p;
+    }
+
+    /// <summary>Scales the whole buffer so its peak is <paramref name="peak"/> (silence stays silent).</summary>
+    public SynthBuffer Normalize(float peak = 0.7f)
+    {
+        float p = Peak();
+        if (p > 0) Scale(peak / p);
+        return this;
+    }
+
+    public SynthBuffer Scale(float gain)
+    {
+        for (int i = 0; i < data.Length; i++) data[i] *= gain;
+        return this;
+    }
+
+    /// <summary>Fades the last <paramref name="seconds"/> to silence (for one-shots cut at a fixed length).</summary>
+    public SynthBuffer FadeOut(double seconds)
+    {
+        int n = Math.Min(Frames, (int)(seconds * SampleRate));
+        for (int k = 0; k < n; k++)
+        {
+            int f = Frames - n + k;
+            float g = 1f - (k + 1f) / n;
+            data[2 * f] *= g;
+            data[2 * f + 1] *= g;
+        }
+        return this;
+    }
+
+    /// <summary>The buffer as a clip; <paramref name="mono"/> folds it to one channel (effects), else stereo.</summary>
+    public AudioClip ToClip(string name, bool mono = false)
+    {
+        if (!mono) return new AudioClip(name, (float[])data.Clone(), 2, SampleRate);
+        var m = new float[Frames];
+        for (int f = 0; f < Frames; f++) m[f] = 0.5f * (data[2 * f] + data[2 * f + 1]);
+        return new AudioClip(name, m, 1, SampleRate);
+    }
+}
