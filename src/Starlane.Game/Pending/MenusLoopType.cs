@@ -1,9 +1,0 @@
-namespace Starlane.Engine.Tweening;
-
-/// <summary>Stand-in until the tweening library lands on main.</summary>
-public enum LoopType
-{
-    Restart,
-    Yoyo,
-    Incremental,
-}
