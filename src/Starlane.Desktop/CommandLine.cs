@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Starlane.Desktop;
+
+/// <summary>Parses the executable's options. Any fault gives one line of text and no options.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: Starlane [--headless] [--data-dir DIR] [--scene NAME] [--slot N] [--frames N | --seconds S] [--seed N] " +
+        "[--script FILE] [--autoplay] [--screenshot FILE@N] [--log FILE] [--stats] [--audio-out FILE.wav]";
+
+    /// <summary>Returns the options, or null with <paramref name="error"/> set to a one-line message.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (!a.StartsWith("--", StringComparison.Ordinal) && a != "-h")
+                return Fail($"unexpected argument '{a}' (options start with --)", out error);
+            if (a is "-h" or "--help")
+            {
+                o.Help = true;
+                continue;
+            }
+            if (!seen.Add(a))
+                return Fail($"{a} given more than once", out error);
+            string? v = null;
+            if (TakesValue(a))
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                    return Fail($"{a} needs a value", out error);
+                v = args[++i];
+            }
+            string? problem = Apply(o, a, v);
+            if (problem is not null)
+                return Fail(problem, out error);
+        }
+        if (o.Frames is not null && o.Seconds is not null)
+            return Fail("use either --frames or --seconds, not both", out error);
+        return o;
+    }
+
+    private static bool TakesValue(string option) => option is "--data-dir" or "--scene" or "--slot" or "--frames"
+        or "--seconds" or "--seed" or "--script" or "--screenshot" or "--log" or "--audio-out";
+
+    private static string? Apply(CommandLineOptions o, string option, string? v)
+    {
+        switch (option)
+        {
+            case "--headless": o.Headless = true; return null;
+            case "--autoplay": o.Autoplay = true; return null;
+            case "--stats": o.Stats = true; return null;
+            case "--data-dir": o.DataDir = v; return null;
+            case "--scene": o.Scene = v; return null;
+            case "--log": o.LogPath = v; return null;
+            case "--slot":
+                if (!TryInt(v!, out int slot) || slot < 0 || slot > 4)
+                    return $"--slot must be a whole number from 0 to 4, not '{v}'";
+                o.Slot = slot;
+                return null;
+            case "--frames":
+                if (!TryInt(v!, out int frames) || frames < 1)
+                    return $"--frames must be a whole number of at least 1, not '{v}'";
+                o.Frames = frames;
+                return null;
+            case "--seconds":
+                if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0) || double.IsInfinity(s))
+                    return $"--seconds must be a number above 0, not '{v}'";
+                o.Seconds = s;
+                return null;
+            case "--seed":
+                if (!TryInt(v!, out int seed))
+                    return $"--seed must be a whole number, not '{v}'";
+                o.Seed = seed;
+                return null;
+            case "--script":
+                if (!File.Exists(v))
+                    return $"--script: no such file '{v}'";
+                o.ScriptPath = v;
+                return null;
+            case "--screenshot":
+                int at = v!.LastIndexOf('@');
+                if (at <= 0 || !TryInt(v[(at + 1)..], out int frame) || frame < 1)
+                    return $"--screenshot wants FILE@N with N a frame number of at least 1, not '{v}'";
+                o.ScreenshotPath = v[..at];
+                o.ScreenshotFrame = frame;
+                return null;
+            case "--audio-out":
+                if (!v!.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    return $"--audio-out wants a .wav file name, not '{v}'";
+                o.AudioOutPath = v;
+                return null;
+            default:
+                return $"unknown option '{option}'";
+        }
+    }
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static CommandLineOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

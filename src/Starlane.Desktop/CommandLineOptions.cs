@@ -1,0 +1,22 @@
+namespace Starlane.Desktop;
+
+/// <summary>What the command line asked for; null or default where an option was not given.</summary>
+public sealed class CommandLineOptions
+{
+    public bool Headless { get; set; }
+    public string? DataDir { get; set; }
+    public string? Scene { get; set; }
+    public int? Slot { get; set; }
+    public int? Frames { get; set; }
+    public double? Seconds { get; set; }
+    public int? Seed { get; set; }
+    public string? ScriptPath { get; set; }
+    public bool Autoplay { get; set; }
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Frame number (1 = the first frame) whose picture goes to <see cref="ScreenshotPath"/>.</summary>
+    public int ScreenshotFrame { get; set; }
+    public string? LogPath { get; set; }
+    public bool Stats { get; set; }
+    public string? AudioOutPath { get; set; }
+    public bool Help { get; set; }
+}

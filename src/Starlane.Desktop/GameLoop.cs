@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
+using Starlane.Game.Content;
+
+namespace Starlane.Desktop;
+
+/// <summary>The frame loops: headless (fixed 1/60 s frames, as fast as possible) and windowed (real frame time).</summary>
+public static class GameLoop
+{
+    public const double HeadlessFrame = 1.0 / 60.0;
+
+    public static int RunHeadless(World world, CommandLineOptions o, GameLaunch launch)
+    {
+        if (o.ScreenshotPath is not null)
+            world.Log.Line("--screenshot needs a window; no picture is taken in a --headless run");
+        world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
+        GameContent.Start(world, launch);
+        var stats = new FrameStats();
+        Loop(world, o, stats, () => HeadlessFrame, () => false, null);
+        Finish(world, o, stats);
+        return 0;
+    }
+
+    public static int RunWindow(World world, CommandLineOptions o, GameLaunch launch)
+    {
+        QualitySettings q = world.Rendering.Quality;
+        if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
+        {
+            Console.Error.WriteLine($"starlane: {problem}");
+            return 1;
+        }
+        q.AppliedAntiAliasing = q.AntiAliasing;
+        if (q.AntiAliasing is 2 or 8)
+            world.Log.Line($"anti-aliasing: {q.AntiAliasing} samples asked, the window uses 4 (the multisampling Raylib offers)");
+        var presenter = new DesktopPresenter(launch.DataDir, o.ScreenshotPath, o.ScreenshotFrame);
+        try
+        {
+            presenter.Init();
+            if (!presenter.Ready)
+                world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
+            world.Presenter = presenter;
+            GameContent.Start(world, launch);
+            var stats = new FrameStats();
+            long last = Stopwatch.GetTimestamp();
+            double Delta()
+            {
+                long now = Stopwatch.GetTimestamp();
+                double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+                last = now;
+                return stats.Frames == 0 ? HeadlessFrame : dt;
+            }
+            Loop(world, o, stats, Delta, () => Raylib.WindowShouldClose(), presenter);
+            world.Presenter = null;
+            Finish(world, o, stats);
+            if (presenter.ScreenshotProblem is not null)
+                return 1;
+            if (o.ScreenshotPath is not null && stats.Frames < o.ScreenshotFrame)
+            {
+                world.Log.Error($"screenshot {o.ScreenshotPath}: the run ended after {stats.Frames} frames, before frame {o.ScreenshotFrame}");
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            presenter.Dispose();
+            Window.Close();
+        }
+    }
+
+    private static void Loop(World world, CommandLineOptions o, FrameStats stats, Func<double> delta, Func<bool> closed, DesktopPresenter? presenter)
+    {
+        while (true)
+        {
+            double dt = delta();
+            long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            world.Frame(dt);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - alloc0, world.ObjectCount);
+            if (presenter is not null)
+                presenter.FrameMs = ms;
+            if (world.QuitRequested || closed())
+                break;
+            if (o.Frames is int frames && stats.Frames >= frames)
+                break;
+            if (o.Seconds is double seconds && world.Time.TimeAsDouble >= seconds)
+                break;
+        }
+    }
+
+    private static void Finish(World world, CommandLineOptions o, FrameStats stats)
+    {
+        if (!o.Stats)
+            return;
+        foreach (string line in stats.Lines(world.Time.TimeAsDouble))
+            Console.WriteLine(line);
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Raylib_cs;
+using Starlane.Engine.Rendering;
+using EngineBlend = Starlane.Engine.Rendering.BlendMode;
+using EngineMaterial = Starlane.Engine.Rendering.Material;
+using Mesh = Starlane.Engine.Rendering.Mesh;
+
+namespace Starlane.Desktop.Rendering;
+
+/// <summary>
+/// Turns a <see cref="RenderWorld"/> into Raylib calls: shadow pass, then per camera (lowest depth first) the
+/// sky or clear, opaque meshes grouped by material and mesh (a group of at least <see cref="InstancingThreshold"/>
+/// visible renderers is one instanced call), transparent meshes back to front, then particles and lines.
+/// Allocates nothing per frame once its buffers have grown.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly SkyPass _sky = new();
+    private readonly ShadowPass _shadow = new();
+    private readonly BillboardPass _billboards = new();
+    private readonly LightSet _lights = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<LineRenderer> _lines = new();
+    private LitShader _plain = null!, _instanced = null!;
+    private DrawItem[] _opaque = new DrawItem[256];
+    private long[] _opaqueKeys = new long[256];
+    private int _opaqueCount;
+    private DrawItem[] _transparent = new DrawItem[64];
+    private float[] _transparentKeys = new float[64];
+    private int _transparentCount;
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+
+    /// <summary>Smallest group drawn with one instanced call (below it, one call per renderer is cheaper).</summary>
+    public int InstancingThreshold { get; set; } = 24;
+
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+    public bool Ready { get; private set; }
+
+    public void Init()
+    {
+        _plain = new LitShader(instanced: false);
+        _instanced = new LitShader(instanced: true);
+        _textures.Init();
+        _sky.Init();
+        _shadow.Init();
+        _billboards.Init();
+        Ready = _plain.Valid && _instanced.Valid;
+    }
+
+    /// <summary>Draws every enabled camera into the current target (the window's back buffer).</summary>
+    public void Render(RenderWorld world, int width, int height)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        Collect(world);
+        _lights.Gather(world);
+        _textures.SetAnisotropic(world.Quality.AnisotropicFiltering);
+        Vector3 ambient = new(world.AmbientColor.R, world.AmbientColor.G, world.AmbientColor.B);
+        _plain.SetLights(_lights, ambient);
+        _instanced.SetLights(_lights, ambient);
+
+        world.GetCamerasByDepth(_cameras);
+        bool shadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0;
+        if (shadows)
+        {
+            Camera focusCamera = world.MainCamera ?? _cameras[0];
+            Vector3 focus = focusCamera.Transform.Position + focusCamera.Transform.Forward * 30f;
+            DrawCalls += _shadow.Render(_opaque, _opaqueCount, _meshes, _lights.KeyDirection, focus, InstancingThreshold);
+            Rlgl.Viewport(0, 0, width, height);
+        }
+        _plain.SetShadow(shadows, _lights.KeyLight, _shadow.LightViewProjection);
+        _instanced.SetShadow(shadows, _lights.KeyLight, _shadow.LightViewProjection);
+        if (shadows)
+            _shadow.Bind();
+
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        for (int c = 0; c < _cameras.Count; c++)
+            DrawCamera(world, _cameras[c], width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(ShadowPass.TextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    private void Collect(RenderWorld world)
+    {
+        _opaqueCount = 0;
+        _transparentCount = 0;
+        _particles.Clear();
+        _lines.Clear();
+        for (int i = 0; i < world.RendererCount; i++)
+        {
+            Renderer? r = world.GetRenderer(i);
+            if (r is null)
+                continue;
+            if (r is MeshRenderer mr)
+            {
+                Mesh? mesh = mr.Mesh;
+                EngineMaterial? mat = mr.SharedMaterial;
+                if (mesh is null || mat is null || mesh.TriangleCount == 0)
+                    continue;
+                Matrix4x4 model = mr.Transform.LocalToWorld;
+                var item = new DrawItem
+                {
+                    Renderer = mr, Mesh = mesh, Material = mat, Model = model,
+                    Bounds = mesh.Bounds.Transform(model), Layer = mr.GameObject.Layer,
+                };
+                if (mat.IsTransparent)
+                {
+                    Grow(ref _transparent, ref _transparentKeys, _transparentCount);
+                    _transparent[_transparentCount++] = item;
+                }
+                else
+                {
+                    Grow(ref _opaque, ref _opaqueKeys, _opaqueCount);
+                    _opaqueKeys[_opaqueCount] = ((long)mat.Id << 32) | (uint)mesh.Id;
+                    _opaque[_opaqueCount++] = item;
+                }
+            }
+            else if (r is ParticleSystem ps)
+                _particles.Add(ps);
+            else if (r is LineRenderer lr)
+                _lines.Add(lr);
+        }
+        Array.Sort(_opaqueKeys, _opaque, 0, _opaqueCount);
+    }
+
+    private void DrawCamera(RenderWorld world, Camera cam, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float aspect = cam.Aspect;
+        Matrix4x4 view = GlMatrices.View(cam.Transform.Position, cam.Transform.Rotation);
+        Matrix4x4 proj = GlMatrices.Perspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(LitShader.ToRaylib(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.Skybox:
+                Gl.ClearDepth();
+                _sky.Draw(cam, world.Sky);
+                DrawCalls++;
+                break;
+            case CameraClearFlags.Depth:
+                Gl.ClearDepth();
+                break;
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Frustum frustum = cam.Frustum;
+        int mask = cam.CullingMask;
+        DrawOpaque(frustum, mask);
+        DrawTransparent(frustum, mask, cam.Transform.Position);
+
+        Vector3 right = cam.Transform.Right, up = cam.Transform.Up, eye = cam.Transform.Position;
+        for (int i = 0; i < _particles.Count; i++)
+        {
+            ParticleSystem ps = _particles[i];
+            if ((mask & (1 << ps.GameObject.Layer)) != 0 && ps.ParticleCount > 0 && frustum.Intersects(ps.Bounds))
+            {
+                Triangles += 2 * _billboards.DrawParticles(ps, right, up);
+                DrawCalls++;
+            }
+        }
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            LineRenderer lr = _lines[i];
+            if ((mask & (1 << lr.GameObject.Layer)) != 0 && frustum.Intersects(lr.Bounds))
+            {
+                BillboardPass.DrawLine(lr, eye);
+                Triangles += 2 * Math.Max(0, lr.PositionCount - 1);
+                DrawCalls++;
+            }
+        }
+    }
+
+    private void DrawOpaque(in Frustum frustum, int mask)
+    {
+        for (int start = 0; start < _opaqueCount;)
+        {
+            long key = _opaqueKeys[start];
+            int end = start + 1;
+            while (end < _opaqueCount && _opaqueKeys[end] == key)
+                end++;
+            int n = 0;
+            if (_instances.Length < end - start)
+                _instances = new Matrix4x4[(end - start) * 2];
+            for (int i = start; i < end; i++)
+            {
+                if ((mask & (1 << _opaque[i].Layer)) != 0 && frustum.Intersects(_opaque[i].Bounds))
+                    _instances[n++] = Matrix4x4.Transpose(_opaque[i].Model);
+            }
+            if (n > 0)
+                DrawGroup(_opaque[start].Mesh, _opaque[start].Material, n);
+            start = end;
+        }
+    }
+
+    private void DrawGroup(Mesh mesh, EngineMaterial material, int n)
+    {
+        Raylib_cs.Mesh gpu = _meshes.Get(mesh);
+        Texture2D tex = _textures.Get(material.MainTexture);
+        Triangles += mesh.TriangleCount * n;
+        if (n >= InstancingThreshold)
+        {
+            _instanced.SetMaterial(material, tex);
+            Raylib.DrawMeshInstanced(gpu, _instanced.Material, _instances, n);
+            DrawCalls++;
+            return;
+        }
+        _plain.SetMaterial(material, tex);
+        for (int i = 0; i < n; i++)
+            Raylib.DrawMesh(gpu, _plain.Material, _instances[i]);
+        DrawCalls += n;
+    }
+
+    private void DrawTransparent(in Frustum frustum, int mask, Vector3 eye)
+    {
+        int n = 0;
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            if ((mask & (1 << _transparent[i].Layer)) == 0 || !frustum.Intersects(_transparent[i].Bounds))
+                continue;
+            // Farthest first: sort ascending on negative distance.
+            _transparentKeys[n] = -Vector3.DistanceSquared(_transparent[i].Bounds.Center, eye);
+            (_transparent[n], _transparent[i]) = (_transparent[i], _transparent[n]);
+            n++;
+        }
+        if (n == 0)
+            return;
+        Array.Sort(_transparentKeys, _transparent, 0, n);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < n; i++)
+        {
+            ref DrawItem item = ref _transparent[i];
+            Rlgl.SetBlendMode(item.Material.Blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            _plain.SetMaterial(item.Material, _textures.Get(item.Material.MainTexture));
+            Raylib.DrawMesh(_meshes.Get(item.Mesh), _plain.Material, Matrix4x4.Transpose(item.Model));
+            Triangles += item.Mesh.TriangleCount;
+            DrawCalls++;
+        }
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Grow<TKey>(ref DrawItem[] items, ref TKey[] keys, int count)
+    {
+        if (count < items.Length)
+            return;
+        Array.Resize(ref items, items.Length * 2);
+        Array.Resize(ref keys, keys.Length * 2);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _sky.Dispose();
+        _shadow.Dispose();
+        _billboards.Dispose();
+        _plain?.Dispose();
+        _instanced?.Dispose();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Starlane.Engine.Rendering;
+
+public enum ShadowMode
+{
+    Disable,
+    HardOnly,
+    All,
+}

@@ -1,0 +1,61 @@
+namespace Starlane.Engine.UI;
+
+/// <summary>
+/// A group of UI elements with an alpha, an interactable flag and a flag that makes it catch pointer input, all
+/// three passed down to everything under it (alphas multiply; the flags must be on all the way down). To show a
+/// panel is to set alpha 1 and both flags on; to hide it, alpha 0 and both flags off. A panel with a background
+/// catches the pointer over its whole rectangle while it blocks raycasts, so clicks do not reach what lies under it.
+/// </summary>
+public class Panel : UIElement
+{
+    private float _alpha = 1f;
+
+    /// <summary>0..1; values outside are clamped.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Controls under this panel can be pressed and focused.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>This panel and everything under it catch pointer input (and so hide what lies beneath).</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Draws the dark translucent fill with the thin cyan edge.</summary>
+    public bool DrawBackground { get; set; } = true;
+
+    /// <summary>The control that gets the focus when this screen comes up and nothing under it is focused.</summary>
+    public Selectable? DefaultControl { get; set; }
+
+    /// <summary>What Escape or pad B does while this panel is the top screen; null: nothing.</summary>
+    public Action? Back { get; set; }
+
+    /// <summary>Alpha 1, interactable and catching input.</summary>
+    public void Show()
+    {
+        Alpha = 1f;
+        Interactable = true;
+        BlocksRaycasts = true;
+    }
+
+    /// <summary>Alpha 0, neither interactable nor catching input.</summary>
+    public void Hide()
+    {
+        Alpha = 0f;
+        Interactable = false;
+        BlocksRaycasts = false;
+    }
+
+    protected internal override bool CatchesPointer => DrawBackground;
+
+    protected internal override void Draw(in UiDrawContext context, UiRect rect)
+    {
+        if (!DrawBackground) return;
+        var p = context.Painter;
+        float r = UiTheme.CornerRadius * context.Scale;
+        p.FillRoundedRect(rect, r, context.Fade(UiTheme.PanelFill));
+        p.StrokeRoundedRect(rect, r, MathF.Max(1f, UiTheme.EdgeWidth * context.Scale * 0.75f), context.Fade(UiTheme.Edge));
+    }
+}

@@ -1,0 +1,16 @@
+namespace Starlane.Game.Content;
+
+/// <summary>What the command line asks of the game at start (filled by the desktop host).</summary>
+public sealed record GameLaunch
+{
+    /// <summary>The first scene; null for the game's own first scene.</summary>
+    public string? Scene { get; init; }
+    /// <summary>Save slot 0..4 to continue before the first scene, as the slot screen does.</summary>
+    public int? Slot { get; init; }
+    /// <summary>A built-in pilot flies and fires.</summary>
+    public bool Autoplay { get; init; }
+    public string DataDir { get; init; } = "";
+    public string? ScriptPath { get; init; }
+    public string? AudioOutPath { get; init; }
+    public bool Headless { get; init; }
+}

@@ -1,0 +1,118 @@
+using Starlane.Engine.Rendering;
+using Starlane.Engine.Tests.Core;
+
+namespace Starlane.Engine.Tests.Rendering;
+
+public class ParticleTests
+{
+    private static ParticleSystem Burst(int count, float lifetime, bool loop = false)
+    {
+        var t = new TestWorld();
+        ParticleSystem ps = t.Spawn("fx").AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = loop;
+        ps.Duration = 0.5f;
+        ps.EmissionRate = 0f;
+        ps.StartLifetime = lifetime;
+        ps.Bursts = [new ParticleBurst(0f, count)];
+        return ps;
+    }
+
+    [Fact]
+    public void Burst_lives_its_lifetime_then_the_system_is_no_longer_alive()
+    {
+        ParticleSystem ps = Burst(10, 1f);
+        Assert.False(ps.IsAlive());
+        ps.Play();
+        Assert.True(ps.IsAlive());
+        ps.Simulate(0.1f);
+        Assert.Equal(10, ps.ParticleCount);
+        for (int i = 0; i < 7; i++)
+            ps.Simulate(0.1f);
+        Assert.Equal(10, ps.ParticleCount);
+        Assert.False(ps.IsEmitting);
+        Assert.True(ps.IsAlive());
+        ps.Simulate(0.35f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsAlive());
+    }
+
+    [Fact]
+    public void Looping_system_bursts_every_cycle_and_stop_lets_particles_fade()
+    {
+        ParticleSystem ps = Burst(5, 2f, loop: true);
+        ps.Play();
+        ps.Simulate(0.1f);
+        ps.Simulate(0.5f);
+        Assert.Equal(10, ps.ParticleCount);
+        ps.Stop();
+        ps.Simulate(0.5f);
+        Assert.Equal(10, ps.ParticleCount);
+        Assert.True(ps.IsAlive());
+        ps.Simulate(2f);
+        Assert.False(ps.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(100f, 1f, 100)]
+    [InlineData(40f, 0.5f, 20)]
+    public void Steady_rate_emits_rate_times_time_and_never_exceeds_the_maximum(float rate, float seconds, int expected)
+    {
+        var t = new TestWorld();
+        ParticleSystem ps = t.Spawn("fx").AddComponent<ParticleSystem>();
+        ps.Duration = 10f;
+        ps.EmissionRate = rate;
+        ps.StartLifetime = 100f;
+        ps.Play();
+        for (int i = 0; i < (int)(seconds * 50); i++)
+            ps.Simulate(0.02f);
+        Assert.InRange(ps.ParticleCount, expected - 1, expected + 1);
+        ps.MaxParticles = 10;
+        ps.Play();
+        ps.Emit(50);
+        Assert.Equal(10, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void Colour_and_size_blend_over_life()
+    {
+        ParticleSystem ps = Burst(1, 1f);
+        ps.StartColor = Color.White;
+        ps.EndColor = Color.Black;
+        ps.StartSize = 2f;
+        ps.SizeAtStart = 1f;
+        ps.SizeAtEnd = 0f;
+        ps.Play();
+        ps.Simulate(0.01f);
+        ps.Simulate(0.5f);
+        Particle p = ps.GetParticle(0);
+        Assert.Equal(0.5f, ps.ColorAt(p).R, 3);
+        Assert.Equal(1f, ps.SizeAt(p), 3);
+    }
+
+    [Fact]
+    public void Simulating_allocates_nothing()
+    {
+        var t = new TestWorld();
+        ParticleSystem ps = t.Spawn("fx").AddComponent<ParticleSystem>();
+        ps.EmissionRate = 500f;
+        ps.Bursts = [new ParticleBurst(0.1f, 50)];
+        ps.Play();
+        ps.Simulate(0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+            ps.Simulate(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Play_on_awake_runs_from_the_first_frame_in_the_world()
+    {
+        var t = new TestWorld();
+        ParticleSystem ps = t.Spawn("fx").AddComponent<ParticleSystem>();
+        ps.Bursts = [new ParticleBurst(0f, 3)];
+        ps.EmissionRate = 0f;
+        t.Frames(1);
+        Assert.Equal(3, ps.ParticleCount);
+    }
+}

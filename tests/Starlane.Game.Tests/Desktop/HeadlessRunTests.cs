@@ -1,0 +1,41 @@
+namespace Starlane.Game.Tests.Desktop;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void Headless_run_of_the_test_scene_prints_its_statistics()
+    {
+        var r = DesktopProcess.Run(["--headless", "--scene", "RenderTest", "--frames", "600", "--stats"], withDisplay: false);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("frames 600 count", r.Stdout);
+        foreach (string figure in new[] { "frame.ms.median", "frame.ms.p95", "sim.speed", "objects.peak", "alloc.bytes_per_frame", "gc.gen2" })
+            Assert.Matches($"(?m)^{figure.Replace(".", "\\.")} [0-9.]+ \\S+$", r.Stdout);
+        Assert.Contains("scene: RenderTest", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData(2, "--frames abc")]
+    [InlineData(2, "--bogus")]
+    [InlineData(2, "--headless --scene NoSuchScene")]
+    [InlineData(1, "--scene RenderTest --frames 3")]
+    public void Faults_end_with_one_line_and_their_exit_code(int code, string args)
+    {
+        var r = DesktopProcess.Run(args.Split(' '), withDisplay: false);
+        Assert.Equal(code, r.ExitCode);
+        string[] lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.DoesNotContain("   at ", r.Stderr);
+        if (args.Contains("NoSuchScene"))
+            Assert.Contains("RenderTest", lines[0]);
+        if (code == 1)
+            Assert.Contains("--headless", lines[0]);
+    }
+
+    [Fact]
+    public void Seconds_stop_the_run_in_game_time()
+    {
+        var r = DesktopProcess.Run(["--headless", "--scene", "RenderTest", "--seconds", "2", "--stats"], withDisplay: false);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches("frames 12[01] count", r.Stdout);
+    }
+}
