@@ -5,7 +5,6 @@ using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
-using Starlane.Game.Pending;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Menus;
@@ -22,7 +21,7 @@ public class Char_selection : Component
     public List<Template> Characters = new();
     private GameObject? Character;
     public Transform? spawnPosition;
-    public Component? field;
+    public InputField? field;
     public string? playerName;
     private Status? characterStatus;
     private int selected;
@@ -50,6 +49,7 @@ public class Char_selection : Component
 
     protected override void Start()
     {
+        World.Input.CursorVisible = true;
         Time.TimeScale = 1f;
         selected = 0;
         if (namaConfirmation.IsAlive()) namaConfirmation.Alpha = 0f;

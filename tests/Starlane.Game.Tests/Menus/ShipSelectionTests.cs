@@ -5,7 +5,6 @@ using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
-using Starlane.Game.Pending;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Tests.Menus;
@@ -113,9 +112,9 @@ public class ShipSelectionTests
     {
         using var w = new MenuWorld();
         var s = Build(w);
-        try
+        var hand = new HandInput { WheelNotches = wheel * 10f }; // 0.1 of the axis per notch
+        w.World.Input.Backend = hand;
         {
-            MenusInput.Wheel = wheel;
             for (int i = 0; i < 60; i++)
             {
                 w.Frames();
@@ -123,7 +122,6 @@ public class ShipSelectionTests
             }
             Assert.Equal(wheel > 0 ? 24f : 71f, s.Camera.FieldOfView, 3);
         }
-        finally { MenusInput.Wheel = 0; }
     }
 
     [Fact]
@@ -131,9 +129,8 @@ public class ShipSelectionTests
     {
         using var w = new MenuWorld();
         var s = Build(w);
-        MenusInput.Wheel = 0.1f;
-        try { w.Frames(); }
-        finally { MenusInput.Wheel = 0; }
+        w.World.Input.Backend = new HandInput { WheelNotches = 1f };
+        w.Frames();
         // target 50 - 0.1 × 40 = 46; a frame of 1/16 s × 50 is past 1, so the view is there at once
         Assert.Equal(46f, s.Camera.FieldOfView, 4);
     }
