@@ -124,6 +124,8 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir))
                 Directory.CreateDirectory(dir);
+            // Whatever is still batched is not on screen yet; flush it so the picture holds the UI too.
+            Rlgl.DrawRenderBatchActive();
             Image img = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(img, path);
             Raylib.UnloadImage(img);

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Starlane.Desktop.Audio;
+using Starlane.Desktop.UI;
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Content;
 
@@ -11,8 +14,11 @@ public static class GameLoop
 {
     public const double HeadlessFrame = 1.0 / 60.0;
 
-    public static int RunHeadless(World world, CommandLineOptions o, GameLaunch launch)
+    public static int RunHeadless(World world, CommandLineOptions o, GameLaunch launch, InputScript? script)
     {
+        if (script is not null)
+            world.Input.Backend = new ScriptedInputBackend(script, null, world.Log.Line) { Locator = world.UI };
+        world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Line));
         if (o.ScreenshotPath is not null)
             world.Log.Line("--screenshot needs a window; no picture is taken in a --headless run");
         world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
@@ -20,10 +26,11 @@ public static class GameLoop
         var stats = new FrameStats();
         Loop(world, o, stats, () => HeadlessFrame, () => false, null);
         Finish(world, o, stats);
+        world.Audio.Dispose();
         return 0;
     }
 
-    public static int RunWindow(World world, CommandLineOptions o, GameLaunch launch)
+    public static int RunWindow(World world, CommandLineOptions o, GameLaunch launch, InputScript? script)
     {
         QualitySettings q = world.Rendering.Quality;
         if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
@@ -35,9 +42,12 @@ public static class GameLoop
         if (q.AntiAliasing is 2 or 8)
             world.Log.Line($"anti-aliasing: {q.AntiAliasing} samples asked, the window uses 4 (the multisampling Raylib offers)");
         var presenter = new DesktopPresenter(launch.DataDir, o.ScreenshotPath, o.ScreenshotFrame);
+        var painter = new RaylibUiPainter();
         try
         {
             presenter.Init();
+            UiWindowRunner.Wire(world, painter, script, o.ScriptPath);
+            world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: false, o.AudioOutPath, world.Log.Line));
             if (!presenter.Ready)
                 world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
             world.Presenter = presenter;
@@ -65,6 +75,8 @@ public static class GameLoop
         }
         finally
         {
+            world.Audio.Dispose();
+            painter.Dispose();
             presenter.Dispose();
             Window.Close();
         }

@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
 using Starlane.Game.Content;
 
 namespace Starlane.Desktop;
@@ -32,6 +33,16 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        InputScript? script = null;
+        if (o.ScriptPath is not null)
+        {
+            try { script = InputScript.Load(o.ScriptPath); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"starlane: {e.Message}");
+                return 2;
+            }
         }
         var options = o.Seed is int seed
             ? new WorldOptions { Seed = seed, SynchronousLoading = o.Headless }
@@ -71,7 +82,7 @@ public static class Program
                 AudioOutPath = o.AudioOutPath,
                 Headless = o.Headless,
             };
-            return o.Headless ? GameLoop.RunHeadless(world, o, launch) : GameLoop.RunWindow(world, o, launch);
+            return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }
         finally
         {

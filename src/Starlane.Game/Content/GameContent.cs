@@ -12,6 +12,7 @@ public static class GameContent
     public static void Register(World world)
     {
         TestScene.Register(world);
+        UiTestScene.Register(world);
     }
 
     /// <summary>The scene to start in: the asked one, else the game's first, else the first registered.</summary>

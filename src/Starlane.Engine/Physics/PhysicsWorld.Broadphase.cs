@@ -1,0 +1,105 @@
+namespace Starlane.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private float _cellSize;
+    private float _nextCellSize;
+
+    private void BuildBroadphase()
+    {
+        // The cell size follows the typical shape size of the previous step (about three times it), so
+        // shapes are refreshed and inserted in one pass. If shapes grew so much that many no longer
+        // fit the grid, the grid is built again with the new size.
+        if (_cellSize <= 0f)
+            _cellSize = MeasureCellSize();
+        Insert(refresh: true);
+        if (_hash.OversizedCount > 16 && _hash.OversizedCount * 4 > _activeCount)
+        {
+            _cellSize = _nextCellSize;
+            Insert(refresh: false);
+        }
+        _cellSize = _nextCellSize;
+        _gridBuilt = true;
+    }
+
+    private void Insert(bool refresh)
+    {
+        _hash.Begin(_cellSize, _activeCount, _slots.Length);
+        float extentSum = 0f;
+        int valid = 0;
+        for (int i = 0; i < _activeCount; i++)
+        {
+            var collider = _active[i];
+            int slot = collider.Slot;
+            if (refresh)
+            {
+                _inGrid[slot] = Refresh(collider, slot);
+                if (!_inGrid[slot])
+                {
+                    collider.ReportBadInput();
+                    continue;
+                }
+            }
+            else if (!_inGrid[slot])
+            {
+                continue;
+            }
+            ref var shape = ref _shapes[slot];
+            var size = shape.Max - shape.Min;
+            extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            valid++;
+            _hash.Insert(slot, shape.Min, shape.Max, collider.IsTrigger);
+        }
+        _nextCellSize = CellFor(extentSum, valid);
+    }
+
+    private float MeasureCellSize()
+    {
+        float extentSum = 0f;
+        int valid = 0;
+        for (int i = 0; i < _activeCount; i++)
+        {
+            var collider = _active[i];
+            if (!collider.TryBuildShape(out var shape))
+                continue;
+            var size = shape.Max - shape.Min;
+            extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            valid++;
+        }
+        return CellFor(extentSum, valid);
+    }
+
+    /// <summary>Cells about three times the typical shape keep most shapes in one or two cells per axis.</summary>
+    private static float CellFor(float extentSum, int count) =>
+        count > 0 ? Math.Clamp(3f * extentSum / count, 0.01f, 10000f) : 1f;
+
+    /// <summary>Brings the cached world shape of a collider up to date; false when it is unusable.</summary>
+    private bool Refresh(Collider collider, int slot)
+    {
+        int version = (collider.PlacedBy ?? collider.Transform).Version;
+        int settings = collider.SettingsVersion;
+        if (_cacheValid[slot] && _cachedTransformVersion[slot] == version && _cachedSettingsVersion[slot] == settings)
+            return true;
+        if (!collider.TryBuildShape(out _shapes[slot]))
+        {
+            _cacheValid[slot] = false;
+            return false;
+        }
+        _cacheValid[slot] = true;
+        _cachedTransformVersion[slot] = version;
+        _cachedSettingsVersion[slot] = settings;
+        return true;
+    }
+
+    private void FindContacts()
+    {
+        int count = _hash.CollectPairs(ref _candidates);
+        for (int i = 0; i < count; i++)
+        {
+            long key = _candidates[i];
+            // The broadphase has already checked the (grown) bounds.
+            if (Overlap.Shapes(_shapes[PairKey.Low(key)], _shapes[PairKey.High(key)]))
+                _pairs.Add(key);
+        }
+    }
+}

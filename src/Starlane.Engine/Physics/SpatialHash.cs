@@ -1,0 +1,294 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+
+namespace Starlane.Engine.Physics;
+
+/// <summary>
+/// Broadphase: a uniform grid stored in a hash table, rebuilt every step. Items are small integer
+/// ids; an item that would cover too many cells is kept aside and checked against the others by
+/// bounds alone. After the inserts the entries are laid out bucket by bucket (a counting sort), so
+/// the pair search reads memory in order. Candidate pairs are those whose (slightly grown) bounds
+/// meet and in which at least one item is a trigger. Allocates only while its arrays grow.
+/// </summary>
+internal sealed class SpatialHash
+{
+    private const int MaxCellsPerItem = 64;
+
+    private float _inv = 1f;
+    private int _mask = 63;
+    private int[] _bucketCount = new int[64];
+    private int[] _bucketStart = new int[64];
+    private int[] _occupied = new int[64];
+    private int _occupiedCount;
+
+    private int[] _entryBucket = new int[64];
+    private int[] _entryItem = new int[64];
+    private int _entryCount;
+    private int[] _sortedItem = new int[64];
+    private Vector3[] _sortedMin = new Vector3[64];
+    private Vector3[] _sortedMax = new Vector3[64];
+    private bool _sealed;
+
+    private Vector3[] _min = new Vector3[64];
+    private Vector3[] _max = new Vector3[64];
+    private bool[] _trigger = new bool[64];
+    private int[] _items = new int[64];
+    private int _itemCount;
+    private int[] _big = new int[16];
+    private int _bigCount;
+
+    public HashStats Stats;
+
+    /// <summary>Union of the grown bounds of everything inserted since <see cref="Begin"/>.</summary>
+    public Vector3 WorldMin { get; private set; }
+
+    public Vector3 WorldMax { get; private set; }
+
+    /// <summary>Items that were too big for the grid in the current build.</summary>
+    public int OversizedCount => _bigCount;
+
+    /// <summary>Empties the grid and sets its cell size (world units) for the coming inserts.</summary>
+    /// <param name="expectedItems">About how many items follow (sizes the table).</param>
+    /// <param name="idCapacity">Every item id inserted is below this.</param>
+    public void Begin(float cellSize, int expectedItems, int idCapacity)
+    {
+        for (int i = 0; i < _occupiedCount; i++)
+            _bucketCount[_occupied[i]] = 0;
+        _occupiedCount = 0;
+        _entryCount = 0;
+        _itemCount = 0;
+        _bigCount = 0;
+        _sealed = false;
+        WorldMin = new Vector3(float.MaxValue);
+        WorldMax = new Vector3(float.MinValue);
+        _inv = 1f / MathF.Max(cellSize, 1e-4f);
+        int want = 64;
+        while (want < expectedItems * 4)
+            want <<= 1;
+        if (want > _bucketCount.Length)
+        {
+            _bucketCount = new int[want];
+            _bucketStart = new int[want];
+            _occupied = new int[want];
+            _mask = want - 1;
+        }
+        Grow(ref _min, idCapacity);
+        Grow(ref _max, idCapacity);
+        Grow(ref _trigger, idCapacity);
+        Grow(ref _items, expectedItems);
+    }
+
+    /// <summary>Adds one item with its world bounds. Ids must be unique within a build.</summary>
+    public void Insert(int item, Vector3 min, Vector3 max, bool trigger)
+    {
+        var grow = new Vector3(Overlap.Tolerance);
+        min -= grow;
+        max += grow;
+        _min[item] = min;
+        _max[item] = max;
+        _trigger[item] = trigger;
+        WorldMin = Vector3.Min(WorldMin, min);
+        WorldMax = Vector3.Max(WorldMax, max);
+        if (_itemCount == _items.Length)
+            Array.Resize(ref _items, _itemCount * 2);
+        _items[_itemCount++] = item;
+        var c0 = CellsOf(min);
+        var c1 = CellsOf(max);
+        int x0 = c0.GetElement(0), y0 = c0.GetElement(1), z0 = c0.GetElement(2);
+        int x1 = c1.GetElement(0), y1 = c1.GetElement(1), z1 = c1.GetElement(2);
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (cells > MaxCellsPerItem)
+        {
+            Grow(ref _big, _bigCount + 1);
+            _big[_bigCount++] = item;
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                    Add(Bucket(x, y, z), item);
+    }
+
+    /// <summary>
+    /// Writes candidate pairs as keys (<see cref="PairKey"/>) into <paramref name="pairs"/>, growing it
+    /// if needed, and returns their count. A pair may appear more than once; callers sort and merge.
+    /// </summary>
+    public int CollectPairs(ref long[] pairs)
+    {
+        Seal();
+        int count = 0;
+        var ids = _sortedItem;
+        var mins = _sortedMin;
+        var maxs = _sortedMax;
+        var trigger = _trigger;
+        for (int o = 0; o < _occupiedCount; o++)
+        {
+            int bucket = _occupied[o];
+            int begin = _bucketStart[bucket];
+            int end = begin + _bucketCount[bucket];
+            for (int i = begin; i < end - 1; i++)
+            {
+                int a = ids[i];
+                var minA = mins[i];
+                var maxA = maxs[i];
+                bool triggerA = trigger[a];
+                for (int j = i + 1; j < end; j++)
+                {
+                    var minB = mins[j];
+                    if (!Boxes.Meet(minA, maxA, minB, maxs[j]))
+                        continue;
+                    int b = ids[j];
+                    if (a == b || !(triggerA || trigger[b]))
+                        continue;
+                    // Report the pair only from the lowest cell the two share, so a pair that
+                    // spans several cells is not produced once per cell.
+                    var low = CellsOf(Vector3.Max(minA, minB));
+                    if (Bucket(low.GetElement(0), low.GetElement(1), low.GetElement(2)) != bucket)
+                        continue;
+                    Emit(ref pairs, ref count, a, b);
+                }
+            }
+        }
+        for (int i = 0; i < _bigCount; i++)
+        {
+            int a = _big[i];
+            for (int j = 0; j < _itemCount; j++)
+            {
+                int b = _items[j];
+                if (a != b && (_trigger[a] || _trigger[b]) && Meet(a, b))
+                    Emit(ref pairs, ref count, a, b);
+            }
+        }
+        Stats = new HashStats(_itemCount, _entryCount, _occupiedCount, _bigCount);
+        return count;
+    }
+
+    /// <summary>
+    /// Items whose grown bounds meet the box min..max, each once: an item is skipped when
+    /// <paramref name="stamp"/>[item] already holds <paramref name="stampValue"/>.
+    /// </summary>
+    public int Query(Vector3 min, Vector3 max, int[] stamp, int stampValue, ref int[] results)
+    {
+        Seal();
+        int count = 0;
+        var c0 = CellsOf(min);
+        var c1 = CellsOf(max);
+        int x0 = c0.GetElement(0), y0 = c0.GetElement(1), z0 = c0.GetElement(2);
+        int x1 = c1.GetElement(0), y1 = c1.GetElement(1), z1 = c1.GetElement(2);
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (cells > _entryCount)
+        {
+            for (int j = 0; j < _itemCount; j++)
+                Visit(_items[j], min, max, stamp, stampValue, ref results, ref count);
+            return count;
+        }
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    int bucket = Bucket(x, y, z);
+                    int begin = _bucketStart[bucket];
+                    int end = begin + _bucketCount[bucket];
+                    for (int e = begin; e < end; e++)
+                        Visit(_sortedItem[e], min, max, stamp, stampValue, ref results, ref count);
+                }
+            }
+        }
+        for (int i = 0; i < _bigCount; i++)
+            Visit(_big[i], min, max, stamp, stampValue, ref results, ref count);
+        return count;
+    }
+
+    /// <summary>Lays the entries out bucket by bucket, with each item's bounds beside it.</summary>
+    private void Seal()
+    {
+        if (_sealed)
+            return;
+        _sealed = true;
+        int offset = 0;
+        for (int o = 0; o < _occupiedCount; o++)
+        {
+            int bucket = _occupied[o];
+            _bucketStart[bucket] = offset;
+            offset += _bucketCount[bucket];
+        }
+        if (_sortedItem.Length < _entryCount)
+        {
+            Grow(ref _sortedItem, _entryCount);
+            Grow(ref _sortedMin, _entryCount);
+            Grow(ref _sortedMax, _entryCount);
+        }
+        for (int e = 0; e < _entryCount; e++)
+        {
+            int slot = _bucketStart[_entryBucket[e]]++;
+            int item = _entryItem[e];
+            _sortedItem[slot] = item;
+            _sortedMin[slot] = _min[item];
+            _sortedMax[slot] = _max[item];
+        }
+        // The scatter moved every start to the end of its bucket; step back.
+        for (int o = 0; o < _occupiedCount; o++)
+        {
+            int bucket = _occupied[o];
+            _bucketStart[bucket] -= _bucketCount[bucket];
+        }
+    }
+
+    private void Visit(int item, Vector3 min, Vector3 max, int[] stamp, int stampValue, ref int[] results, ref int count)
+    {
+        if (stamp[item] == stampValue)
+            return;
+        stamp[item] = stampValue;
+        if (!Boxes.Meet(_min[item], _max[item], min, max))
+            return;
+        Grow(ref results, count + 1);
+        results[count++] = item;
+    }
+
+    private bool Meet(int a, int b) => Boxes.Meet(_min[a], _max[a], _min[b], _max[b]);
+
+    private static void Emit(ref long[] pairs, ref int count, int a, int b)
+    {
+        if (count == pairs.Length)
+            Array.Resize(ref pairs, pairs.Length * 2);
+        pairs[count++] = PairKey.Of(a, b);
+    }
+
+    private void Add(int bucket, int item)
+    {
+        if (_entryCount == _entryItem.Length)
+        {
+            Array.Resize(ref _entryItem, _entryCount * 2);
+            Array.Resize(ref _entryBucket, _entryCount * 2);
+        }
+        if (_bucketCount[bucket]++ == 0)
+            _occupied[_occupiedCount++] = bucket;
+        _entryItem[_entryCount] = item;
+        _entryBucket[_entryCount++] = bucket;
+    }
+
+    // Cells are centred on multiples of the cell size, so shapes sitting on the play plane (y = 0)
+    // fall in one layer of cells rather than straddling two.
+    private Vector128<int> CellsOf(Vector3 v) => Boxes.Cells(v * _inv + new Vector3(0.5f));
+
+    private int Bucket(int x, int y, int z)
+    {
+        uint h = unchecked((uint)x * 73856093u ^ (uint)y * 19349663u ^ (uint)z * 83492791u);
+        h ^= h >> 15;
+        h *= 0x2c1b3c6du;
+        h ^= h >> 12;
+        return (int)(h & (uint)_mask);
+    }
+
+    private static void Grow<T>(ref T[] array, int needed)
+    {
+        if (needed <= array.Length)
+            return;
+        int size = array.Length * 2;
+        while (size < needed)
+            size *= 2;
+        Array.Resize(ref array, size);
+    }
+}
