@@ -81,8 +81,10 @@ public static class MenuScene
         start.DefaultControl = play;
         Hints(start.GameObject, "Enter / A: start     Arrows / D-pad: move     Esc: quit");
 
-        Button(phone.GameObject, "Settings", Centre, new Vector2(-130, 238), new Vector2(236, 50), menu.Config);
-        Button(phone.GameObject, "Quit", Centre, new Vector2(130, 238), new Vector2(236, 50), menu.Quit);
+        // The phone menu keeps to the top right corner, so it stays usable beside every screen of the title.
+        var corner = new Vector2(1f, 0f);
+        Button(phone.GameObject, "Settings", corner, new Vector2(-20, 20), new Vector2(170, 44), menu.Config, UiTheme.SmallText);
+        Button(phone.GameObject, "Quit", corner, new Vector2(-20, 74), new Vector2(170, 44), menu.Quit, UiTheme.SmallText);
 
         var oldSave = Panel(main.GameObject, "Old Save", new Vector2(1f, 1f), new Vector2(-24, -60), new Vector2(300, 76));
         Button(oldSave.GameObject, "Erase old save", Centre, Vector2.Zero, new Vector2(264, 46), menu.DeleteSave, UiTheme.SmallText);

@@ -29,11 +29,11 @@ internal static class MenuSceneBackdrops
     private static Mesh ArcRing(ContentCache cache) => cache.GetOrCreate("Menu/ring-arcs", () =>
     {
         var b = new MeshBuilder();
-        var piece = Primitives.Box(new Vector3(0.5f, 0.09f, 0.05f));
+        var piece = Primitives.Box(new Vector3(0.1f, 0.035f, 0.02f));
         for (int arc = 0; arc < 3; arc++)
-            for (int s = 0; s < 18; s++)
+            for (int s = 0; s < 20; s++)
             {
-                float a = (arc * 120f + s * 5.5f) * MathF.PI / 180f;
+                float a = (arc * 120f + s * 4.5f) * MathF.PI / 180f;
                 var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
                 b.Add(piece, Color.White, at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a + MathF.PI / 2f), Vector3.One);
             }
@@ -44,8 +44,8 @@ internal static class MenuSceneBackdrops
     private static Mesh TickRing(ContentCache cache) => cache.GetOrCreate("Menu/ring-ticks", () =>
     {
         var b = new MeshBuilder();
-        var tick = Primitives.Box(new Vector3(0.05f, 0.22f, 0.05f));
-        var bar = Primitives.Box(new Vector3(0.05f, 0.9f, 0.05f));
+        var tick = Primitives.Box(new Vector3(0.018f, 0.07f, 0.02f));
+        var bar = Primitives.Box(new Vector3(0.025f, 0.25f, 0.02f));
         for (int s = 0; s < 48; s++)
         {
             float a = s * 7.5f * MathF.PI / 180f;
@@ -57,8 +57,8 @@ internal static class MenuSceneBackdrops
 
     public static RingPair Rings(World world)
     {
-        var ring1 = Glowing(world, "Ring1", ArcRing(world.Content), new Color(0.35f, 0.9f, 1f, 0.85f), new Vector3(0f, -3.9f, -2f), 7.2f);
-        var ring2 = Glowing(world, "Ring2", TickRing(world.Content), new Color(1f, 0.76f, 0.28f, 0.7f), new Vector3(0f, -3.9f, -2f), 6.1f);
+        var ring1 = Glowing(world, "Ring1", ArcRing(world.Content), new Color(0.12f, 0.4f, 0.5f, 1f), new Vector3(0f, -4.3f, 0f), 5.4f);
+        var ring2 = Glowing(world, "Ring2", TickRing(world.Content), new Color(0.35f, 0.26f, 0.1f, 1f), new Vector3(0f, -4.3f, 0f), 4.7f);
         return new RingPair(ring1.Transform, ring2.Transform);
     }
 
@@ -68,7 +68,7 @@ internal static class MenuSceneBackdrops
 
         // Lightning: a blue world with far flashes in its clouds; stars fall past fast.
         var lightning = world.CreateObject("lightning");
-        var world1 = Solid(world, lightning, "Storm World", planet, new Color(0.16f, 0.3f, 0.55f), new Vector3(-15f, -9f, 30f), 13f);
+        var world1 = Solid(world, lightning, "Storm World", planet, new Color(0.08f, 0.15f, 0.3f), new Vector3(-30f, -14f, 40f), 16f);
         world1.AddComponent<BackdropMotion>().spin = new Vector3(0f, 6f, 0f);
         var flash = Child(lightning, "Far Lightning", new Vector3(-8f, -2f, 16f)).AddComponent<Light>();
         (flash.Type, flash.Color, flash.Range) = (LightType.Point, new Color(0.6f, 0.8f, 1f), 30f);
@@ -80,25 +80,26 @@ internal static class MenuSceneBackdrops
 
         // Dark fire: a dark giant with a burning rim; embers rise round it.
         var darkFire = world.CreateObject("darkFire");
-        var giant = Solid(world, darkFire, "Burning Giant", planet, new Color(0.09f, 0.03f, 0.04f), new Vector3(14f, -4f, 34f), 12f);
+        var giant = Solid(world, darkFire, "Burning Giant", planet, new Color(0.09f, 0.03f, 0.04f), new Vector3(-44f, -8f, 56f), 20f);
         giant.AddComponent<BackdropMotion>().spin = new Vector3(0f, -4f, 0f);
-        Glowing(world, "Burning Rim", ArcRing(world.Content), new Color(1f, 0.35f, 0.1f, 0.8f), new Vector3(14f, -4f, 33f), 12.6f)
+        Glowing(world, "Burning Rim", ArcRing(world.Content), new Color(1f, 0.35f, 0.1f, 0.8f), new Vector3(-44f, -8f, 55f), 20.6f)
             .Transform.SetParent(darkFire.Transform, worldPositionStays: true);
         var fire = darkFire.AddComponent<BackdropMotion>();
         (fire.setsSky, fire.skySpin) = (true, -0.8f);
         (fire.skyTop, fire.skyBottom, fire.skyNebula) = (Color.FromHex(0x140712), Color.FromHex(0x05070F), new Color(0.22f, 0.05f, 0.08f));
-        var embers = Child(darkFire, "Embers", new Vector3(10f, -40f, 24f));
+        var embers = Child(darkFire, "Embers", new Vector3(-20f, -44f, 40f));
         embers.Transform.LookAt(embers.Transform.Position + Vector3.UnitY, Vector3.UnitZ);
         var ps = embers.AddComponent<ParticleSystem>();
         (ps.StartColor, ps.EndColor) = (new Color(1f, 0.6f, 0.2f), new Color(1f, 0.1f, 0.05f, 0f));
         (ps.EmissionRate, ps.StartLifetime, ps.StartSpeed, ps.StartSize) = (16f, 14f, 5f, 0.3f);
         (ps.SpreadAngle, ps.SimulationSpace) = (40f, SimulationSpace.World);
         ps.SetRandomSeed(7);
+        embers.AddComponent<ParticlePrewarm>();
         StarFall(darkFire, "Far Stars", 2f, 0.08f, 30f, new Color(1f, 0.85f, 0.8f));
 
         // Nocturn: a calm pale moon, slow stars, a violet night.
         var nocturn = world.CreateObject("nocturn");
-        var moon = Solid(world, nocturn, "Moon", planet, new Color(0.75f, 0.8f, 0.9f), new Vector3(13f, 7f, 36f), 7f);
+        var moon = Solid(world, nocturn, "Moon", planet, new Color(0.75f, 0.8f, 0.9f), new Vector3(42f, 2f, 50f), 8f);
         moon.AddComponent<BackdropMotion>().spin = new Vector3(0f, 3f, 0f);
         var night = nocturn.AddComponent<BackdropMotion>();
         (night.setsSky, night.skySpin, night.starDensity) = (true, 0.5f, 0.03f);
@@ -155,6 +156,7 @@ internal static class MenuSceneBackdrops
             ps.EmissionRate = 1.2f * speed + 2f;
             (ps.SpreadAngle, ps.SimulationSpace, ps.MaxParticles) = (34f, SimulationSpace.World, 400);
             ps.SetRandomSeed((uint)(depth * 31 + speed * 7 + i * 101 + 200));
+            go.AddComponent<ParticlePrewarm>();
         }
     }
 }

@@ -149,19 +149,24 @@ internal sealed class PictureCanvas
                 if ((x + y) % (int)spacing < 2) _px[y * Width + x] += colour;
     }
 
-    public UiTexture ToTexture()
+    /// <summary>The finished picture; <paramref name="fadeEdges"/> (pixels) fades its border to transparent.</summary>
+    public UiTexture ToTexture(float fadeEdges = 0f)
     {
         var tex = new UiTexture(Width, Height);
         var bytes = tex.Pixels;
         for (int i = 0; i < _px.Length; i++)
         {
+            int px = i % Width, py = i / Width;
+            float edge = Math.Min(Math.Min(px, Width - 1 - px), Math.Min(py, Height - 1 - py));
+            float alpha = fadeEdges > 0f ? Math.Clamp(edge / fadeEdges, 0f, 1f) : 1f;
             // A soft shoulder keeps bright glows from clipping into flat white.
             var c = _px[i];
             bytes[i * 4] = Channel(c.X);
             bytes[i * 4 + 1] = Channel(c.Y);
             bytes[i * 4 + 2] = Channel(c.Z);
-            bytes[i * 4 + 3] = 255;
+            bytes[i * 4 + 3] = (byte)(alpha * alpha * (3f - 2f * alpha) * 255f);
         }
+        tex.MarkChanged();
         return tex;
     }
 

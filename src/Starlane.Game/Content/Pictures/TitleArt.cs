@@ -26,6 +26,6 @@ public static class TitleArt
         c.Ring(centre, radius, radius, new Vector3(0.5f, 1f, 1f) * 3f, 1.2f);
         c.Glow(new Vector2(Width * 0.5f, Height * 0.52f), 60f, new Vector3(0.25f, 0.6f, 0.8f) * 0.35f);
         c.Vignette(0.7f);
-        return c.ToTexture();
+        return c.ToTexture(fadeEdges: 48f);
     }
 }
