@@ -77,7 +77,7 @@ public static class Program
                 Scene = scene,
                 Slot = o.Slot,
                 Autoplay = o.Autoplay,
-                DataDir = o.DataDir ?? DataFolder.Default(),
+                DataDir = o.DataDir ?? Starlane.Engine.Storage.DataFolder.DefaultPath(),
                 ScriptPath = o.ScriptPath,
                 AudioOutPath = o.AudioOutPath,
                 Headless = o.Headless,

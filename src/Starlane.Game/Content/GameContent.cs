@@ -33,6 +33,7 @@ public static class GameContent
     /// <summary>Starts the run: loads the first scene (before the first frame).</summary>
     public static void Start(World world, GameLaunch launch)
     {
+        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot);
         world.Scenes.LoadScene(StartScene(world, launch.Scene));
     }
 }

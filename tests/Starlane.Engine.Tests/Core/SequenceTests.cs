@@ -164,8 +164,14 @@ public class SequenceTests
             l.StartSequence(l.Loop());
         }
         t.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime may allocate once while it re-compiles a hot method; a per-frame allocation shows in every window.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.Frames(60);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 }

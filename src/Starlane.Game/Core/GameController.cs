@@ -1,0 +1,200 @@
+using Starlane.Engine.Audio;
+using Starlane.Engine.Core;
+using Starlane.Engine.Input;
+using Starlane.Engine.Scenes;
+using Starlane.Engine.UI;
+using Starlane.Game.Player;
+using WaitFor = Starlane.Engine.Sequences.Wait;
+
+namespace Starlane.Game.Core;
+
+/// <summary>
+/// The one persistent component: the game state of the slot in play, the settings, the loading
+/// screen and every change of scene, and the save and configuration files.
+/// </summary>
+public class GameController : Component
+{
+    public static GameController? gameController;
+
+    private SceneLoad? async;
+    private string scene = "";
+
+    public GameObject? loadScreen;
+    public Image? progessBar;
+    public bool stageLoaded;
+
+    public int saveSlot;
+    public int selectedPlayer;
+    public float upgradePoints;
+    public int stageLeft;
+    public ShotType shotType;
+    public string? playerName;
+    public float playerMaxHP;
+    public float playerChargeTime;
+    public float strenght;
+    public float speed;
+    public float endurence;
+    public bool wpUpgrade1;
+    public bool wpUpgrade2;
+    public bool wpUpgrade3;
+    public bool bdUpgrade1;
+    public bool bdUpgrade2;
+    public bool bdUpgrade3;
+    public bool ttUpgrade1;
+    public bool ttUpgrade2;
+    public bool ttUpgrade3;
+
+    public float resolutionX;
+    public float resolutionY;
+    public bool fullscreen;
+    public bool shadown;
+    public float antiAliasing;
+    public bool anisotropic;
+    public int qualityLevel;
+    public bool music;
+    public float volume;
+
+    public Panel? pauseMenu;
+
+    private SaveFiles? _files;
+
+    /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
+    public SaveFiles SaveFiles => _files ??= new SaveFiles(GameStorage.Folder, Log.Line);
+
+    protected override void Awake()
+    {
+        if (!gameController.IsAlive())
+        {
+            World.DontDestroyOnLoad(GameObject);
+            gameController = this;
+        }
+        else
+        {
+            // "Menu" was entered again: the live controller stays, this copy goes at the end of the frame.
+            Destroy(GameObject);
+        }
+        World.DontDestroyOnLoad(GameObject);
+        LoadConfig();
+        World.Input.CursorVisible = true;
+    }
+
+    protected override void Start() => World.Audio.ListenerVolume = volume;
+
+    protected override void Update()
+    {
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            string active = World.Scenes.ActiveSceneName;
+            if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
+                SceneLoader(SceneNames.Menu);
+            if (active == SceneNames.Menu)
+                World.Quit();
+        }
+        if (pauseMenu.IsAlive())
+            return;
+        if (!SceneNames.HasNoPauseMenu(World.Scenes.ActiveSceneName))
+            pauseMenu = World.Find("Pause Menu Mobile")?.GetComponent<Panel>();
+    }
+
+    /// <summary>Changes scene behind the loading screen.</summary>
+    public void SceneLoader(string sceneName)
+    {
+        scene = sceneName;
+        StartSequence(WaitSceneLoad(sceneName));
+    }
+
+    /// <summary>Loads the scene named by <c>scene</c>; <paramref name="sceneName"/> decides who hides the loading screen.</summary>
+    public IEnumerator<WaitFor> WaitSceneLoad(string sceneName)
+    {
+        stageLoaded = false;
+        if (progessBar.IsAlive())
+            progessBar.FillAmount = 0f;
+        loadScreen?.SetActive(true);
+
+        async = World.Scenes.LoadSceneAsync(scene);
+        if (async is null)
+        {
+            // No such scene (the engine has logged it): stay where we are rather than behind a loading screen for good.
+            loadScreen?.SetActive(false);
+            yield break;
+        }
+        async.AllowSceneActivation = false;
+        while (!async.IsDone)
+        {
+            if (progessBar.IsAlive())
+                progessBar.FillAmount = async.Progress;
+            if (async.Progress >= 0.9f)
+                break;
+            yield return WaitFor.NextFrame;
+        }
+        yield return WaitFor.Seconds(1f);
+        if (progessBar.IsAlive())
+            progessBar.FillAmount = 1f;
+        async.AllowSceneActivation = true;
+
+        if (SceneNames.HidesLoadingScreen(sceneName))
+        {
+            yield return WaitFor.Seconds(0.3f);
+            loadScreen?.SetActive(false);
+        }
+    }
+
+    public IEnumerator<WaitFor> Wait(float time)
+    {
+        yield return WaitFor.Seconds(time);
+    }
+
+    /// <summary>Brings the phone pause menu back (a scene control's operation).</summary>
+    public void ApplySethings()
+    {
+        if (!pauseMenu.IsAlive())
+        {
+            Log.Line("Pause menu not found");
+            return;
+        }
+        pauseMenu.Show();
+    }
+
+    /// <summary>One step of the touch slow motion: full speed while touched, easing down to 0.2 otherwise.</summary>
+    public void IsBeingTOuched()
+    {
+        var backgroundMusic = World.FindWithTag("Backgorund Music")?.GetComponent<AudioSource>();
+        if (World.Input.TouchCount > 0 && World.Input.AnyKey)
+        {
+            Time.TimeScale = 1f;
+            if (music && backgroundMusic is not null && !backgroundMusic.IsPlaying)
+                backgroundMusic.Play();
+        }
+        else
+        {
+            if (Time.TimeScale > 0.2f)
+                Time.TimeScale -= 0.3f * Time.DeltaTime;
+            if (backgroundMusic is not null && backgroundMusic.IsPlaying)
+                backgroundMusic.Pause();
+        }
+    }
+
+    /// <summary>Writes the game state to the slot file of <paramref name="saveSlot"/>.</summary>
+    public void Save(int saveSlot) => SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot));
+
+    /// <summary>Copies a record already read into the game state.</summary>
+    public bool Load(PlayerData playerdata)
+    {
+        GameStateRecords.Apply(playerdata, this);
+        Log.Line("Loaded");
+        return true;
+    }
+
+    public void SaveConfig() => SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+
+    /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>
+    public void LoadConfig()
+    {
+        var read = SaveFiles.LoadConfig(GameStateRecords.ToConfigData(this));
+        if (read is not null)
+            GameStateRecords.Apply(read, this);
+    }
+
+    /// <summary>Deletes the single save file "SaveData.data".</summary>
+    public void DeleteSaveData() => SaveFiles.DeleteSaveData();
+}

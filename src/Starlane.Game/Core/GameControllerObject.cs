@@ -1,0 +1,64 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Storage;
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Core;
+
+/// <summary>
+/// Builds the controller's persistent tree, detached, with the settings of a first start: the
+/// "GameController" object with its loading screen (hidden). The scene that spawns it runs the
+/// controller's creation step.
+/// </summary>
+public static class GameControllerObject
+{
+    public const string ObjectName = "GameController";
+
+    public static GameObject Build()
+    {
+        var root = new GameObject(ObjectName);
+        var controller = root.AddComponent<GameController>();
+        SetFirstStartValues(controller);
+        (controller.loadScreen, controller.progessBar) = LoadingScreen.Build(root);
+        return root;
+    }
+
+    /// <summary>
+    /// Start of a run: files go to <paramref name="dataDir"/> (empty: the platform's data folder), the
+    /// controller is created before the first scene, and <paramref name="slot"/>, when given, is
+    /// continued as the save slot screen does it.
+    /// </summary>
+    public static GameController Boot(World world, string? dataDir, int? slot)
+    {
+        GameStorage.Folder = new DataFolder(dataDir);
+        world.Spawn(Build());
+        var controller = GameController.gameController!;
+        if (slot is int n)
+        {
+            if (controller.SaveFiles.ReadSlot(n, out var record) == RecordFileState.Loaded)
+            {
+                controller.saveSlot = n;
+                controller.Load(record!);
+            }
+            else
+            {
+                world.Log.Line($"Slot {n} has no readable save; starting without it");
+            }
+        }
+        return controller;
+    }
+
+    /// <summary>What the first "Config.cfg" is written from, and the weapon every new game keeps.</summary>
+    public static void SetFirstStartValues(GameController c)
+    {
+        c.music = true;
+        c.volume = 0.8f;
+        c.antiAliasing = 4f;
+        c.shadown = true;
+        c.anisotropic = true;
+        c.resolutionX = 1366f;
+        c.resolutionY = 768f;
+        c.fullscreen = false;
+        c.qualityLevel = 2;
+        c.shotType = ShotType.BLAST;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Starlane.Game.Core;
+
+/// <summary>The scenes the controller knows by name.</summary>
+public static class SceneNames
+{
+    public const string Menu = "Menu";
+    public const string PlayerSelect = "Player_select";
+    public const string StageSelect = "Stage_Select";
+    public const string UpgradeScene = "UpgradeScene";
+    public const string MenuTeste = "MenuTeste";
+
+    /// <summary>Menu scenes: the loading sequence hides the loading screen itself; stages hide it on their own.</summary>
+    public static bool HidesLoadingScreen(string name) =>
+        name is Menu or PlayerSelect or StageSelect or UpgradeScene;
+
+    /// <summary>Scenes without the phone pause menu, where the controller does not look for it.</summary>
+    public static bool HasNoPauseMenu(string name) =>
+        name is StageSelect or Menu or PlayerSelect or UpgradeScene or MenuTeste;
+
+    /// <summary>"Stage" followed by the digit 0 and the stage number (Stage01 for stage 1).</summary>
+    public static string Stage(int number) => "Stage0" + number;
+}

@@ -1,0 +1,68 @@
+using Starlane.Engine.Storage;
+
+namespace Starlane.Engine.Tests.Storage;
+
+public class AtomicFileTests
+{
+    [Fact]
+    public void Write_creates_then_replaces_and_leaves_no_temporary_file()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("a.bin");
+        Assert.True(AtomicFile.TryWrite(path, [1, 2, 3], out _));
+        Assert.True(AtomicFile.TryWrite(path, [9], out var error), error);
+        Assert.Equal([9], File.ReadAllBytes(path));
+        Assert.Equal(["a.bin"], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_refused_write_keeps_the_old_file_whole_and_says_why()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("a.bin");
+        File.WriteAllBytes(path, [1, 2, 3]);
+        // A folder in the temporary file's place makes the system refuse the write, even for root.
+        Directory.CreateDirectory(path + AtomicFile.TempSuffix);
+        Assert.False(AtomicFile.TryWrite(path, [7, 7], out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void Write_into_a_read_only_folder_fails_cleanly()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("a.bin");
+        File.WriteAllBytes(path, [1, 2, 3]);
+        if (!ReadOnlyFolder.Make(dir.Path))
+            return; // this machine cannot make a folder refuse writes
+        Assert.False(AtomicFile.TryWrite(path, [4], out var error));
+        Assert.NotNull(error);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void Read_refuses_a_file_above_the_limit_from_its_length()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("big.bin");
+        using (var fs = File.Create(path))
+            fs.SetLength(50L * 1024 * 1024);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(AtomicFile.TryReadAll(path, 64 * 1024, out var bytes, out var error));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024 * 1024, "the file's content was read");
+        Assert.Empty(bytes);
+        Assert.Contains("52428800 bytes", error);
+    }
+
+    [Fact]
+    public void Read_of_a_missing_file_reports_it()
+    {
+        using var dir = new TempFolder();
+        Assert.False(AtomicFile.TryReadAll(dir.File("none"), 10, out _, out var error));
+        Assert.NotNull(error);
+        File.WriteAllBytes(dir.File("ten"), new byte[10]);
+        Assert.True(AtomicFile.TryReadAll(dir.File("ten"), 10, out var bytes, out _));
+        Assert.Equal(10, bytes.Length);
+    }
+}
