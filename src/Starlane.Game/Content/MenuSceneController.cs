@@ -3,13 +3,11 @@ using Starlane.Game.Core;
 
 namespace Starlane.Game.Content;
 
-/// <summary>The persistent game controller that "Menu", the first scene, brings with it.</summary>
+/// <summary>
+/// The game controller that "Menu" brings with it. On a later visit (or after the boot made one) the new
+/// copy finds the live controller and removes itself, so there is always exactly one.
+/// </summary>
 internal static class MenuSceneController
 {
-    public static void Spawn(World world)
-    {
-        var root = new GameObject("GameController");
-        root.AddComponent<GameController>();
-        world.Spawn(root);
-    }
+    public static void Spawn(World world) => world.Spawn(GameControllerObject.Build());
 }

@@ -25,9 +25,7 @@ internal sealed class MenuWorld : IDisposable
             World.Scenes.Register(new SceneDefinition(name, _ => { }));
         foreach (var name in extraScenes)
             World.Scenes.Register(new SceneDefinition(name, _ => { }));
-        var root = new GameObject("GameController");
-        root.AddComponent<GameController>();
-        World.Spawn(root);
+        World.Spawn(GameControllerObject.Build());
     }
 
     public World World { get; }
