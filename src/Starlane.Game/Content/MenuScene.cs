@@ -34,13 +34,7 @@ public static class MenuScene
     {
         MenuSceneController.Spawn(world);
 
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, -30f);
-        camera.Transform.LookAt(Vector3.Zero);
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
-        cam.ClearFlags = CameraClearFlags.Skybox;
+        MainCamera(world, new Vector3(0f, 0f, -30f), Vector3.Zero, 50f);
 
         var key = world.CreateObject("Key Light");
         key.Transform.LookAt(Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f)));
@@ -83,7 +77,22 @@ public static class MenuScene
 
         // The phone menu keeps to the top right corner, so it stays usable beside every screen of the title.
         var corner = new Vector2(1f, 0f);
-        Button(phone.GameObject, "Settings", corner, new Vector2(-20, 20), new Vector2(170, 44), menu.Config, UiTheme.SmallText);
+        // Settings cover the screen they were opened from; closing them brings that screen back.
+        Panel? coveredBySettings = null;
+        void OpenSettings()
+        {
+            coveredBySettings = saves.Alpha > 0f ? saves : start.Alpha > 0f ? start : null;
+            Menu.HideCanvas(coveredBySettings);
+            menu.Config();
+        }
+        void CloseSettings()
+        {
+            Menu.HideCanvas(config);
+            menu.ApplySetings();
+            Menu.ShowCanvas(coveredBySettings);
+            coveredBySettings = null;
+        }
+        Button(phone.GameObject, "Settings", corner, new Vector2(-20, 20), new Vector2(170, 44), OpenSettings, UiTheme.SmallText);
         Button(phone.GameObject, "Quit", corner, new Vector2(-20, 74), new Vector2(170, 44), menu.Quit, UiTheme.SmallText);
 
         var oldSave = Panel(main.GameObject, "Old Save", new Vector2(1f, 1f), new Vector2(-24, -60), new Vector2(300, 76));
@@ -97,7 +106,7 @@ public static class MenuScene
         var deleting = MenuSceneSlots.BuildPrompt(prompt, saves);
         MenuSceneSlots.BuildScreen(saves, deleting, CloseSaves);
 
-        BuildConfiguration(config, menu);
+        BuildConfiguration(config, CloseSettings);
         BuildQuit(quit, menu);
 
         world.Spawn(canvas.GameObject);
@@ -105,7 +114,7 @@ public static class MenuScene
     }
 
     // A stand-in for the configuration screen: it says so and closes like the real one will.
-    private static void BuildConfiguration(Panel config, Menu menu)
+    private static void BuildConfiguration(Panel config, Action close)
     {
         var card = Panel(config.GameObject, "Configuration Card", Centre, new Vector2(0, 40), new Vector2(620, 300));
         Title(card.GameObject, "SETTINGS", 24);
@@ -113,14 +122,9 @@ public static class MenuScene
             TopCentre, new Vector2(0, 100), new Vector2(540, 80));
         note.Wrap = true;
         note.Color = Dim;
-        void Close()
-        {
-            Menu.HideCanvas(config);
-            menu.ApplySetings();
-        }
-        var close = Button(card.GameObject, "Close", BottomCentre, new Vector2(0, -30), new Vector2(240, 52), Close);
-        config.DefaultControl = close;
-        config.Back = Close;
+        var button = Button(card.GameObject, "Close", BottomCentre, new Vector2(0, -30), new Vector2(240, 52), close);
+        config.DefaultControl = button;
+        config.Back = close;
         Hints(config.GameObject, "Enter / A: close     Esc: quit");
     }
 

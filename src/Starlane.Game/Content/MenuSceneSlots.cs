@@ -35,17 +35,18 @@ internal static class MenuSceneSlots
 
     public static DeletePrompt BuildPrompt(Panel prompt, Panel underneath)
     {
-        var card = Panel(prompt.GameObject, "Delete Card", Centre, new Vector2(0, 70), new Vector2(600, 250));
+        var card = Panel(prompt.GameObject, "Delete Card", Centre, new Vector2(0, 70), new Vector2(660, 330));
         Title(card.GameObject, "DELETE SAVE?", 24);
-        var question = Label(card.GameObject, "Delete Question Text", "", UiTheme.BodyText, TopCentre, new Vector2(0, 90), new Vector2(540, 70));
+        var question = Label(card.GameObject, "Delete Question Text", "", UiTheme.BodyText, TopCentre, new Vector2(0, 92), new Vector2(600, 100));
         question.Wrap = true;
         var deleting = prompt.GameObject.AddComponent<DeletePrompt>();
         (deleting.prompt, deleting.question, deleting.underneath) = (prompt, question, underneath);
-        Button(card.GameObject, "Delete", BottomCentre, new Vector2(-130, -30), new Vector2(220, 52), deleting.Confirm);
-        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(130, -30), new Vector2(220, 52), deleting.Close);
+        Button(card.GameObject, "Delete", BottomCentre, new Vector2(-130, -62), new Vector2(220, 52), deleting.Confirm);
+        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(130, -62), new Vector2(220, 52), deleting.Close);
         prompt.DefaultControl = keep;
         prompt.Back = deleting.Close;
-        Hints(prompt.GameObject, KeyHints + "     B: keep");
+        // The hints sit in the card: the slot screen's own hints stay below, faded.
+        Label(card.GameObject, "Hints", KeyHints + "     B: keep", UiTheme.SmallText, BottomCentre, new Vector2(0, -16), new Vector2(620, 28)).Color = Dim;
         return deleting;
     }
 
@@ -67,7 +68,7 @@ internal static class MenuSceneSlots
         var view = root.AddComponent<SaveDataPainel>();
         view.spachipName = Label(root, "Ship Name", "", UiTheme.BodyText, TopCentre, new Vector2(0, 74), new Vector2(220, 40));
         Label(root, "Stages Caption", "Stages open", UiTheme.SmallText, TopCentre, new Vector2(0, 122), new Vector2(220, 28)).Color = Dim;
-        view.stageLeft = Label(root, "Stages Open", "", UiTheme.TitleText, TopCentre, new Vector2(0, 150), new Vector2(220, 64));
+        view.stageLeft = Label(root, "Stages Open", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 146), new Vector2(220, 48));
         Button(root, "Continue", BottomCentre, new Vector2(0, -70), new Vector2(196, 48), slot.LoadGame);
         Button(root, "Delete", BottomCentre, new Vector2(0, -16), new Vector2(196, 40), () => deleting.Ask(slot), UiTheme.SmallText);
         return root;

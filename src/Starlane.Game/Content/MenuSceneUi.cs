@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 
 namespace Starlane.Game.Content;
@@ -17,6 +18,19 @@ internal static class MenuSceneUi
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector4 Warning = new(1f, 0.45f, 0.35f, 1f);
     public static readonly Vector4 Dim = new(0.62f, 0.70f, 0.80f, 1f);
+
+    /// <summary>The scene's main camera (tagged "MainCamera"), with the star sky behind it.</summary>
+    public static Camera MainCamera(World world, Vector3 position, Vector3 target, float fieldOfView)
+    {
+        var go = world.CreateObject("Main Camera");
+        go.Tag = Camera.MainCameraTag;
+        go.Transform.Position = position;
+        go.Transform.LookAt(target);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        return camera;
+    }
 
     public static GameObject Child(GameObject parent, string name)
     {

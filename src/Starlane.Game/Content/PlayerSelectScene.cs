@@ -40,13 +40,7 @@ public static class PlayerSelectScene
         var sky = world.Rendering.Sky;
         (sky.TopColor, sky.BottomColor, sky.NebulaColor) = (Color.FromHex(0x0A1230), Color.FromHex(0x05070F), new Color(0.05f, 0.14f, 0.2f));
 
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 3.2f, -8.5f);
-        cameraObject.Transform.LookAt(new Vector3(1.6f, 1.1f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 48f;
-        camera.ClearFlags = CameraClearFlags.Skybox;
+        MainCamera(world, new Vector3(0f, 3.2f, -8.5f), new Vector3(1.6f, 1.1f, 0f), 48f);
 
         var key = world.CreateObject("Key Light");
         key.Transform.LookAt(Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f)));

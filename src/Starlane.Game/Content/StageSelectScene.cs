@@ -33,12 +33,7 @@ public static class StageSelectScene
 
     private static void Build(World world)
     {
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.LookAt(Vector3.UnitZ);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.Skybox;
-        var drift = cameraObject.AddComponent<BackdropMotion>();
+        var drift = MainCamera(world, Vector3.Zero, Vector3.UnitZ, 60f).GameObject.AddComponent<BackdropMotion>();
         (drift.setsSky, drift.skySpin, drift.starDensity) = (true, 0.7f, 0.025f);
         (drift.skyTop, drift.skyBottom, drift.skyNebula) = (Color.FromHex(0x0A1230), Color.FromHex(0x05070F), new Color(0.12f, 0.07f, 0.22f));
 

@@ -136,6 +136,24 @@ public class MenuFlowTests
         Assert.Equal(4, CountPanels(list, "New Game Panel"));
     }
 
+    [Fact]
+    public void Settings_opened_over_the_slot_screen_close_back_onto_it()
+    {
+        using var f = new Flow();
+        f.Press(Key.Enter);
+        var saves = f.W.World.Find("Save Slots")!.GetComponent<Panel>()!;
+        var config = f.W.World.Find("Configuration")!.GetComponent<Panel>()!;
+        f.W.World.Find("Settings")!.GetComponent<Button>()!.OnClick.Invoke();
+        f.W.Frames(2);
+        Assert.Equal((0f, 1f), (saves.Alpha, config.Alpha));
+        Assert.Equal("Close", f.Focused);
+
+        f.Press(Key.Enter);
+        Assert.Equal((1f, 0f), (saves.Alpha, config.Alpha));
+        Assert.Equal(1f, f.W.World.Find("Main Menu")!.GetComponent<Panel>()!.Alpha);
+        Assert.Equal("New game", f.Focused);
+    }
+
     private static GetSaveData FindList(World world) => world.Find("Saves")!.GetComponent<GetSaveData>()!;
 
     private static GameObject FindPanel(GetSaveData list, string name)

@@ -16,6 +16,9 @@ public class DeletePrompt : Component
     /// <summary>The screen under the question: not interactable while it is asked, so the focus comes here.</summary>
     public Panel? underneath;
 
+    /// <summary>How much of the screen underneath shows while the question is up.</summary>
+    public const float DimmedAlpha = 0.3f;
+
     private SaveDataSlot? asking;
 
     public bool IsAsking => asking.IsAlive();
@@ -32,7 +35,11 @@ public class DeletePrompt : Component
                 : "Delete the game in slot " + n + "? This cannot be undone.";
         }
         prompt.Show();
-        if (underneath.IsAlive()) underneath.Interactable = false;
+        if (underneath.IsAlive())
+        {
+            underneath.Interactable = false;
+            underneath.Alpha = DimmedAlpha;
+        }
     }
 
     public void Confirm()
@@ -46,6 +53,10 @@ public class DeletePrompt : Component
     {
         asking = null;
         prompt?.Hide();
-        if (underneath.IsAlive() && underneath.Alpha > 0f) underneath.Interactable = true;
+        if (underneath.IsAlive() && underneath.Alpha > 0f)
+        {
+            underneath.Interactable = true;
+            underneath.Alpha = 1f;
+        }
     }
 }
