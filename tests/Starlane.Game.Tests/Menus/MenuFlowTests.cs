@@ -20,6 +20,7 @@ public class MenuFlowTests
         public Flow()
         {
             W.World.Input.Backend = Keys;
+            Ships.Register(W.World);
             MenuScene.Register(W.World);
             PlayerSelectScene.Register(W.World);
             StageSelectScene.Register(W.World);

@@ -2,13 +2,15 @@ using Starlane.Engine.Core;
 
 namespace Starlane.Game.Player;
 
-/// <summary>Stand-in for the ship's statistics record until it lands on main.</summary>
+/// <summary>The ship's statistics, set on each ship template; only <see cref="hp"/> changes in play.</summary>
 public class Status : Component
 {
     public string nome = "";
     public float forca;
+    /// <summary>Units per second.</summary>
     public float velocidade;
     public int resistencia;
     public float hp;
+    /// <summary>Seconds for a full charge.</summary>
     public float chargeTime;
 }

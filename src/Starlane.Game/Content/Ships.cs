@@ -1,0 +1,158 @@
+using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
+using Starlane.Game.Core;
+using Starlane.Game.Pending;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Content;
+
+/// <summary>
+/// The three ship templates, in the order of the ship selection. Shots and the charge effect are found by
+/// template name when a ship is built, so the weapons only need to register them under these names.
+/// </summary>
+public static class Ships
+{
+    public static readonly string[] TemplateNames = ["Ship Aurora", "Ship Lancer", "Ship Warden"];
+
+    public const string ShotTemplate = "PlayerShot";
+    public const string HalfChargeTemplate = "PlayerHalfChargeShot";
+    public const string FullChargeTemplate = "PlayerFullChargeShot";
+    public const string ChargeEffectTemplate = "PlayerChargeParticles";
+
+    private sealed record Spec(string Name, ShotType Weapon, float Strength, float Speed, int Resistance, float Hp,
+        float ChargeTime, float ShotRate, Func<ContentCache, Mesh> Model, float Radius, Vector3 Canopy, float Tail);
+
+    private static readonly Spec[] Specs =
+    [
+        new("Aurora", ShotType.BLAST, 10f, 18f, 2, 100f, 1.5f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
+        new("Lancer", ShotType.LASER, 12f, 16f, 1, 90f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
+        new("Warden", ShotType.BOMB, 14f, 13f, 4, 130f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f),
+    ];
+
+    public static void Register(World world)
+    {
+        for (int i = 0; i < Specs.Length; i++)
+        {
+            var spec = Specs[i];
+            world.Templates.Register(TemplateNames[i], () => Build(world, spec));
+        }
+    }
+
+    /// <summary>The registered templates in ship-selection order.</summary>
+    public static Template[] Templates(World world)
+    {
+        var list = new Template[TemplateNames.Length];
+        for (int i = 0; i < list.Length; i++) world.Templates.TryGet(TemplateNames[i], out list[i]);
+        return list;
+    }
+
+    private static GameObject Build(World world, Spec spec)
+    {
+        var cache = world.Content;
+        var ship = new GameObject("Ship " + spec.Name);
+        var status = ship.AddComponent<Status>();
+        status.nome = spec.Name;
+        status.forca = spec.Strength;
+        status.velocidade = spec.Speed;
+        status.resistencia = spec.Resistance;
+        status.hp = spec.Hp;
+        status.chargeTime = spec.ChargeTime;
+
+        var body = ship.AddComponent<Rigidbody>();
+        var capsule = ship.AddComponent<CapsuleCollider>();
+        capsule.Axis = CapsuleAxis.Z;
+        capsule.Radius = spec.Radius;
+        capsule.Height = 3f;
+        capsule.IsTrigger = true;
+
+        var renderer = ship.AddComponent<MeshRenderer>();
+        renderer.Mesh = spec.Model(cache);
+        renderer.SharedMaterial = ShipsMaterials.Hull(cache);
+
+        var control = ship.AddComponent<Player_Control>();
+        control.tilt = 1.6f;
+        control.shotType = spec.Weapon;
+        control.shotRate = spec.ShotRate;
+        control.shot = Find(world, ShotTemplate);
+        control.halfCharge = Find(world, HalfChargeTemplate);
+        control.fullChargedShot = Find(world, FullChargeTemplate);
+        var effect = Find(world, ChargeEffectTemplate);
+        if (effect is not null) control.chargeparticles.Add(effect);
+        if (spec.Weapon == ShotType.BOMB) ship.AddComponent<BombShot>().limit = 4;
+
+        control.shotSpawn = Child(ship, "ShotSpawn", new Vector3(0f, 0f, 1.8f));
+        var canopy = Child(ship, "Canopy", spec.Canopy);
+        canopy.Transform.LocalScale = new Vector3(0.45f, 0.3f, 0.9f);
+        Draw(canopy, ShipsModels.Canopy(cache), ShipsMaterials.Canopy(cache), shadows: false);
+
+        var shield = Child(ship, "Shield", Vector3.Zero);
+        shield.Transform.LocalScale = new Vector3(spec.Radius * 4.2f, 1.2f, 3.8f);
+        Draw(shield, ShipsMaterials.ShieldMesh(cache), ShipsMaterials.Shield(cache), shadows: false);
+
+        control.jatLv1 = Flame(ship, "jatLv1", spec.Tail, big: false);
+        control.jatLv3 = Flame(ship, "jatLv3", spec.Tail, big: true);
+
+        control.wpUpgrade2 = Part(ship, "Weapon Upgrade 2", ShipsModels.Weapon(cache, 2), cache);
+        control.wpUpgrade3 = Part(ship, "Weapon Upgrade 3", ShipsModels.Weapon(cache, 3), cache);
+        control.bdUpgrade2 = Part(ship, "Body Upgrade 2", ShipsModels.Body(cache, 2), cache);
+        control.bdUpgrade3 = Part(ship, "Body Upgrade 3", ShipsModels.Body(cache, 3), cache);
+        control.trUpgrade2 = Part(ship, "Thruster Upgrade 2", ShipsModels.Thruster(cache, 2), cache);
+        control.trUpgrade3 = Part(ship, "Thruster Upgrade 3", ShipsModels.Thruster(cache, 3), cache);
+        return ship;
+    }
+
+    private static Template? Find(World world, string name) => world.Templates.TryGet(name, out var t) ? t : null;
+
+    private static GameObject Child(GameObject parent, string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = at;
+        return go;
+    }
+
+    private static void Draw(GameObject go, Mesh mesh, Material material, bool shadows)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.CastShadows = shadows;
+    }
+
+    private static GameObject Part(GameObject ship, string name, Mesh mesh, ContentCache cache)
+    {
+        var go = Child(ship, name, Vector3.Zero);
+        Draw(go, mesh, ShipsMaterials.Hull(cache), shadows: true);
+        go.SetActive(false);
+        return go;
+    }
+
+    // The flames point back down the screen. The normal flame is lit at build time: play-on-awake would only
+    // start it on the first frame, after the ship has chosen its flames.
+    private static ParticleSystem Flame(GameObject ship, string name, float tail, bool big)
+    {
+        var go = Child(ship, name, new Vector3(0f, 0f, tail));
+        go.Transform.LocalRotation = Euler.ToQuaternion(0f, 180f, 0f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = true;
+        ps.Duration = 1f;
+        ps.SimulationSpace = SimulationSpace.Local;
+        ps.StartColor = big ? new Color(1f, 0.95f, 0.8f) : new Color(1f, 0.85f, 0.6f);
+        ps.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+        ps.StartLifetime = big ? 0.32f : 0.2f;
+        ps.StartSpeed = big ? 11f : 7f;
+        ps.StartSize = big ? 0.8f : 0.5f;
+        ps.SizeAtStart = 1f;
+        ps.SizeAtEnd = 0.2f;
+        ps.EmissionRate = big ? 150f : 90f;
+        ps.SpreadAngle = big ? 10f : 7f;
+        ps.ShapeRadius = big ? 0.25f : 0.12f;
+        ps.MaxParticles = 96;
+        if (!big) ps.Play();
+        return ps;
+    }
+}

@@ -1,0 +1,49 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Scenes;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
+using Starlane.Game.Core;
+using Starlane.Game.Pending;
+
+namespace Starlane.Game.Player;
+
+/// <summary>Creates the chosen ship at "SpawnPosition" on the first frame of a stage.</summary>
+public class IniciarPlayer : Component
+{
+    /// <summary>Ship templates in the order of the ship selection.</summary>
+    public Template[] players = [];
+    private GameObject? player;
+    public Transform? spawnPosition;
+    public bool started;
+
+    protected override void Start()
+    {
+        string scene = World.Scenes.ActiveSceneName;
+        if (scene == "Stage_Select" || scene == "Player_select") return;
+
+        spawnPosition = World.Find("SpawnPosition")?.Transform;
+        if (spawnPosition is null)
+        {
+            Log.Line("IniciarPlayer: no object named \"SpawnPosition\"; no ship created");
+            return;
+        }
+        if (players.Length == 0)
+        {
+            Log.Line("IniciarPlayer: no ship templates; no ship created");
+            return;
+        }
+        int index = GameController.gameController.IsAlive() ? GameController.gameController!.selectedPlayer : 0;
+        if (index < 0 || index >= players.Length)
+        {
+            // A damaged or hand-edited slot: fly the first ship rather than fail the stage.
+            Log.Line($"selectedPlayer {index} is outside the ship list (0 to {players.Length - 1}); spawning the first ship");
+            index = 0;
+        }
+        player = World.Instantiate(players[index], spawnPosition.Position, spawnPosition.Rotation);
+        if (player is null) return;
+        player.Name = "Player";
+        player.Tag = "Player";
+        started = true;
+    }
+}

@@ -1,0 +1,28 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Scenes;
+
+namespace Starlane.Game.Stage;
+
+/// <summary>Creates the stage's boss once, at "Boss Spawn Position", when the boss phase begins.</summary>
+public class BossInicializer : Component
+{
+    public Template? boss;
+    private Transform? bossSpawnPosition;
+    public bool spawned;
+
+    private StageController? _stage;
+
+    protected override void Start()
+    {
+        bossSpawnPosition = World.Find("Boss Spawn Position")?.Transform;
+        _stage = GetComponent<StageController>();
+    }
+
+    protected override void Update()
+    {
+        if (_stage is null || !_stage.boss || spawned) return;
+        if (boss is not null && bossSpawnPosition is not null)
+            World.Instantiate(boss, bossSpawnPosition.Position, Euler.ToQuaternion(-90f, 0f, 0f));
+        spawned = true;
+    }
+}

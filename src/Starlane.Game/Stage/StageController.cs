@@ -1,0 +1,255 @@
+using Starlane.Engine.Audio;
+using Starlane.Engine.Core;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Audio;
+using Starlane.Engine.Input;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.UI;
+using Starlane.Game.Core;
+using Starlane.Game.Pending;
+using Starlane.Game.Player;
+using WaitFor = Starlane.Engine.Sequences.Wait;
+
+namespace Starlane.Game.Stage;
+
+/// <summary>
+/// Runs one stage: hides the loading screen, keeps the stage clock, enters the boss phase, pauses, reacts to the
+/// ship's destruction and the boss's death, and saves the result. Its public fields are the stage's shared state.
+/// </summary>
+public class StageController : Component
+{
+    public bool isPaused;
+    private Panel? pauseMenu;
+    public Panel? pcPauseMenu;
+    public Panel? pauseMenuMobile;
+    public Panel? configurationMenu;
+    public Panel? configurationMenuMobile;
+    public float upgradePoints;
+    public int waveCounter;
+    public int waceCounterLimit;
+    public bool boss;
+    public int stageNumber;
+    public bool bossAlive = true;
+    public float stageTime;
+    public bool bigEnemyAlive;
+    public bool playerAlive = true;
+    public AudioSource? stageCompleteSong;
+    public bool start;
+    public Template? playerExplosion;
+    public float bossTime;
+    private float loadTime = 0.3f;
+
+    protected override void Awake()
+    {
+        pauseMenu = pauseMenuMobile;
+        // The phone pause menu serves on every platform.
+        if (pcPauseMenu.IsAlive()) pcPauseMenu!.GameObject.SetActive(false);
+        var gc = GameController.gameController;
+        if (gc.IsAlive())
+        {
+            gc!.loadScreen?.SetActive(true);
+            if (gc.progessBar is not null) gc.progessBar.FillAmount = 1f;
+        }
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        isPaused = false;
+        bigEnemyAlive = false;
+        pauseMenu?.Hide();
+        var config = World.Find("Configuration_mobile")?.GetComponent<Panel>();
+        if (config is not null)
+        {
+            configurationMenuMobile = config;
+            config.Hide();
+        }
+        stageCompleteSong = GetComponent<AudioSource>();
+        if (stageNumber <= 0) Log.Line("Numero do stage não definido");
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        var gc = GameController.gameController;
+
+        if (loadTime <= 0f)
+        {
+            if (gc.IsAlive()) gc!.loadScreen?.SetActive(false);
+        }
+        else loadTime -= dt;
+
+        string scene = World.Scenes.ActiveSceneName;
+        if (scene != "Stage_Select" && scene != "Player_select")
+        {
+            bool pressed = World.Input.GetKeyDown(Key.Escape) || World.Input.Virtual.GetButtonDown(InputBindings.Pause);
+            if (!isPaused && pressed) Pause();
+            else if (isPaused && pressed && !ConfigurationMobileOpen()) UnPause();
+        }
+
+        if (bossTime <= 0f)
+        {
+            Log.Error("Time do boss não definido");
+            return;
+        }
+        if (stageTime >= bossTime) boss = true;
+        if (boss) BackgroundMusic()?.GetComponent<BgMusic>()?.ChangeMusicSmotth();
+
+        var ship = World.FindWithTag("Player");
+        if (!bossAlive)
+        {
+            var control = ship?.GetComponent<Player_Control>();
+            if (control is not null)
+            {
+                control.canMove = false;
+                control.canShot = false;
+                if (!control.finalized) control.FinalizeStage();
+            }
+            var named = World.Find("Background Music")?.GetComponent<AudioSource>();
+            if (named is not null && named.IsPlaying)
+            {
+                named.Mute = true;
+                named.Stop();
+            }
+        }
+
+        if (playerAlive && ship is not null)
+        {
+            var status = ship.GetComponent<Status>();
+            if (status is not null && status.hp <= 0f)
+            {
+                playerAlive = false;
+                StartSequence(PlayerDestroyed());
+            }
+        }
+
+        stageTime += dt;
+    }
+
+    // Empty configuration panel counts as closed.
+    private bool ConfigurationMobileOpen() => configurationMenuMobile.IsAlive() && configurationMenuMobile!.Alpha >= 0.1f;
+
+    private GameObject? BackgroundMusic() => World.FindWithTag("Backgorund Music");
+
+    public void Pause()
+    {
+        isPaused = true;
+        Time.TimeScale = 0f;
+        World.Input.CursorVisible = true;
+        pauseMenu?.Show();
+        BackgroundMusic()?.GetComponent<AudioSource>()?.Pause();
+    }
+
+    public void UnPause()
+    {
+        isPaused = false;
+        Time.TimeScale = 1f;
+        pauseMenu?.Hide();
+        var gc = GameController.gameController;
+        if (gc.IsAlive() && gc!.music) BackgroundMusic()?.GetComponent<AudioSource>()?.Play();
+    }
+
+    protected override void OnApplicationPause(bool paused) => Pause();
+
+    protected override void OnApplicationFocus(bool focused) => Pause();
+
+    public void WaveCounter() => waveCounter++;
+
+    public void AddUpgradePoints(float points) => upgradePoints += points;
+
+    /// <summary>The ship has reached its end point: stop the music and run the end sequence.</summary>
+    public void FinalizeStage()
+    {
+        World.Find("Backgorund Music")?.GetComponent<AudioSource>()?.Stop();
+        var control = World.FindWithTag("Player")?.GetComponent<Player_Control>();
+        if (control is not null) control.canMove = false;
+        StartSequence(EndOfStage());
+    }
+
+    private IEnumerator<WaitFor> EndOfStage()
+    {
+        Save();
+        yield return WaitFor.Seconds(6f);
+        LoadScene("Stage_Select");
+    }
+
+    private IEnumerator<WaitFor> PlayerDestroyed()
+    {
+        var ship = World.FindWithTag("Player");
+        if (ship is not null)
+        {
+            if (playerExplosion is not null)
+                World.Instantiate(playerExplosion, ship.Transform.Position, System.Numerics.Quaternion.Identity);
+            Destroy(ship);
+        }
+        yield return WaitFor.Seconds(2f);
+        World.Input.CursorVisible = true;
+        LoadScene("Stage_Select");
+    }
+
+    /// <summary>Writes the stage's result into the game state and the slot file.</summary>
+    public void Save()
+    {
+        var gc = GameController.gameController;
+        if (!gc.IsAlive())
+        {
+            Log.Line("No game controller: stage result not saved");
+            return;
+        }
+        gc!.stageLeft = stageNumber + 1;
+        if (gc.upgradePoints < 999f) gc.upgradePoints += upgradePoints;
+        else Log.Line("Max Upgrade Point Reached");
+        gc.Save(gc.saveSlot);
+        Log.Line("Game Saved at slot: " + gc.saveSlot);
+    }
+
+    public void Quit() => Leave("Menu");
+
+    public void StageSelect() => Leave("Stage_Select");
+
+    private void Leave(string scene)
+    {
+        isPaused = false;
+        Time.TimeScale = 1f;
+        World.Input.CursorVisible = true;
+        LoadScene(scene);
+    }
+
+    public void Configuration()
+    {
+        configurationMenu?.Show();
+        Dim(pauseMenu);
+    }
+
+    public void ConfigurationMobile()
+    {
+        configurationMenuMobile?.Show();
+        Dim(pauseMenuMobile);
+    }
+
+    private static void Dim(Panel? panel)
+    {
+        if (panel is null) return;
+        panel.Alpha = 0.1f;
+        panel.Interactable = false;
+        panel.BlocksRaycasts = false;
+    }
+
+    /// <summary>Adds up frame times, one frame at a time, until they reach <paramref name="time"/>.</summary>
+    public IEnumerator<WaitFor> WaitInseconds(float time)
+    {
+        float passed = 0f;
+        while (passed < time)
+        {
+            passed += Time.DeltaTime;
+            yield return WaitFor.NextFrame;
+        }
+    }
+
+    private void LoadScene(string scene)
+    {
+        var gc = GameController.gameController;
+        if (gc.IsAlive()) gc!.SceneLoader(scene);
+        else World.Scenes.LoadScene(scene);
+    }
+}
