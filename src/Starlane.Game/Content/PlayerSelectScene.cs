@@ -65,7 +65,7 @@ public static class PlayerSelectScene
             new Material("Stand Rim", new Color(0.3f, 0.9f, 1f)) { Emission = new Color(0.3f, 0.9f, 1f), Unlit = true, CastShadows = false });
 
         var spawn = world.CreateObject("Ship Spawn");
-        spawn.Transform.Position = StandTop + new Vector3(0f, 1f, 0f);
+        spawn.Transform.Position = StandTop + new Vector3(0f, 0.7f, 0f);
 
         var canvas = Canvas("Player Select Canvas");
         var ui = canvas.GameObject;

@@ -77,9 +77,14 @@ public class MenuFlowTests
         f.Press(Key.Enter);
         f.PressAndLoad(Key.Enter);
         f.PressAndLoad(Key.Enter); // confirms the first ship
+        var controller = f.W.Controller;
         f.W.Controller.SceneLoader(SceneNames.Menu);
         f.W.Frames(32);
         f.Press(Key.Enter);
+        Assert.Same(controller, GameController.gameController);
+        var all = new List<GameObject>();
+        f.W.World.CopyObjects(all);
+        Assert.Single(all, o => o.Name == GameControllerObject.ObjectName);
 
         var list = FindList(f.W.World);
         var panel = list.Transform.GetChild(0).GameObject;
