@@ -21,7 +21,8 @@ public static class Window
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        // Vertical sync keeps a real display from running the game at thousands of frames a second.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (antiAliasing > 0)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);

@@ -21,6 +21,8 @@ public sealed class ParticleSystem : Renderer
     public bool Looping { get; set; } = true;
     public bool PlayOnAwake { get; set; } = true;
 
+    private bool _toldBeforeStart;
+
     /// <summary>Seconds each particle lives.</summary>
     public float StartLifetime { get; set; } = 1f;
 
@@ -68,6 +70,7 @@ public sealed class ParticleSystem : Renderer
 
     public void Play()
     {
+        _toldBeforeStart = true;
         EnsureCapacity();
         if (!_emitting)
         {
@@ -78,7 +81,11 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Stops emitting; the live particles fade out as usual.</summary>
-    public void Stop() => _emitting = false;
+    public void Stop()
+    {
+        _toldBeforeStart = true;
+        _emitting = false;
+    }
 
     public void Clear() => _count = 0;
 
@@ -101,9 +108,10 @@ public sealed class ParticleSystem : Renderer
     public Vector3 WorldPosition(in Particle p) =>
         SimulationSpace == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorld);
 
+    // A component that played or stopped the effect before its first frame has the last word.
     protected override void Start()
     {
-        if (PlayOnAwake)
+        if (PlayOnAwake && !_toldBeforeStart)
             Play();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Starlane.Engine.Input;
 
 namespace Starlane.Engine.Storage;
 
@@ -8,7 +9,7 @@ namespace Starlane.Engine.Storage;
 /// backslash escapes for backslash, line breaks and '=' in keys). Changes stay in memory until
 /// <see cref="Save"/>, which writes the file atomically. A missing or unreadable file starts empty.
 /// </summary>
-public sealed class PreferencesStore
+public sealed class PreferencesStore : IBindingStore
 {
     /// <summary>File name of the store in the data folder.</summary>
     public const string FileName = "Preferences.txt";
@@ -43,6 +44,10 @@ public sealed class PreferencesStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key) => _values.Remove(key);
+
+    public bool TryGetString(string key, out string value) => _values.TryGetValue(key, out value!);
+
+    void IBindingStore.Delete(string key) => DeleteKey(key);
 
     public void SetString(string key, string value)
     {

@@ -113,15 +113,16 @@ public sealed partial class UISystem : IPointerTargetLocator
         Layout();
         if (painter is not null)
         {
+            UIElement? focused = Focused is { } f && FindEntry(f) is { IsLiveControl: true } ? f : null;
             foreach (var e in _entries)
             {
                 if (e.Alpha <= 0.001f || e.Rect.Width <= 0 && e.Rect.Height <= 0) continue;
                 var ctx = new UiDrawContext(painter, Scale, e.Alpha, time);
                 try { e.Element.Draw(ctx, e.Rect.Scaled(Scale)); }
                 catch (Exception ex) { _world.ReportException(e.Element, "Draw", ex); }
+                // Right after its control, so a screen drawn over it (the loading screen) covers the highlight too.
+                if (focused is not null && ReferenceEquals(e.Element, focused)) Selectable.DrawFocus(ctx, e.Rect.Scaled(Scale));
             }
-            if (Focused is { } f && FindEntry(f) is { } fe && fe.IsLiveControl)
-                Selectable.DrawFocus(new UiDrawContext(painter, Scale, fe.Alpha, time), fe.Rect.Scaled(Scale));
             _open?.DrawList(new UiDrawContext(painter, Scale, 1f, time), CanvasSize.Y, _openHover);
         }
         RunImmediateGui(painter, time);

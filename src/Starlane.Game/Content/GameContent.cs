@@ -14,6 +14,9 @@ public static class GameContent
         TestScene.Register(world);
         UiTestScene.Register(world);
         Stage01.Register(world);
+        MenuScene.Register(world);
+        PlayerSelectScene.Register(world);
+        StageSelectScene.Register(world);
     }
 
     /// <summary>The scene to start in: the asked one, else the game's first, else the first registered.</summary>

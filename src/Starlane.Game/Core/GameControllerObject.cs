@@ -30,6 +30,8 @@ public static class GameControllerObject
     public static GameController Boot(World world, string? dataDir, int? slot)
     {
         GameStorage.Folder = new DataFolder(dataDir);
+        // Rebound keys live in the preferences store.
+        world.Input.Bindings.Load(GameStorage.Preferences, world.Log.Line);
         world.Spawn(Build());
         var controller = GameController.gameController!;
         if (slot is int n)

@@ -115,4 +115,24 @@ public class ParticleTests
         t.Frames(1);
         Assert.Equal(3, ps.ParticleCount);
     }
+
+    private sealed class FlameChooser : Starlane.Engine.Core.Component
+    {
+        public ParticleSystem? Flame;
+        protected override void Start() => Flame!.Stop();
+    }
+
+    [Fact]
+    public void A_first_frame_stop_by_another_component_outlasts_play_on_awake()
+    {
+        var t = new TestWorld();
+        var ship = new Starlane.Engine.Core.GameObject("ship");
+        var chooser = ship.AddComponent<FlameChooser>();
+        var flame = new Starlane.Engine.Core.GameObject("flame");
+        flame.Transform.SetParent(ship.Transform);
+        chooser.Flame = flame.AddComponent<ParticleSystem>();
+        t.World.Spawn(ship);
+        t.Frames(3);
+        Assert.False(chooser.Flame.IsEmitting);
+    }
 }

@@ -1,0 +1,179 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Input;
+using Starlane.Engine.Scenes;
+using Starlane.Engine.UI;
+using Starlane.Game.Content;
+using Starlane.Game.Core;
+using Starlane.Game.Core.SaveSlots;
+
+namespace Starlane.Game.Tests.Menus;
+
+/// <summary>The real menu scenes driven by keys alone, from the title to a stage and back.</summary>
+[Collection("Game state")]
+public class MenuFlowTests
+{
+    private sealed class Flow : IDisposable
+    {
+        public readonly MenuWorld W = new(seed: 3);
+        public readonly HandInput Keys = new();
+
+        public Flow()
+        {
+            W.World.Input.Backend = Keys;
+            Ships.Register(W.World);
+            MenuScene.Register(W.World);
+            PlayerSelectScene.Register(W.World);
+            StageSelectScene.Register(W.World);
+            W.World.Scenes.LoadScene(SceneNames.Menu);
+            W.Frames(3);
+        }
+
+        public void Press(Key key)
+        {
+            Keys.Held.Add(key);
+            W.Frames();
+            Keys.Held.Remove(key);
+            W.Frames(2);
+        }
+
+        /// <summary>Presses and lets the loading screen run its course (a second and a bit).</summary>
+        public void PressAndLoad(Key key)
+        {
+            Press(key);
+            W.Frames(32);
+        }
+
+        public string? Focused => W.World.UI.Focused?.LabelText;
+
+        public void Dispose() => W.Dispose();
+    }
+
+    [Fact]
+    public void Enter_through_the_screens_starts_a_new_game_in_the_first_free_slot_on_stage_1()
+    {
+        using var f = new Flow();
+        Assert.Equal("Start", f.Focused);
+        f.Press(Key.Enter);
+        Assert.Equal("New game", f.Focused);
+        f.PressAndLoad(Key.Enter);
+        Assert.Equal(SceneNames.PlayerSelect, f.W.Scene);
+        Assert.Empty(Directory.GetFiles(f.W.DataPath, "SaveData*"));
+
+        Assert.Equal("Confirm", f.Focused);
+        f.PressAndLoad(Key.Enter);
+        Assert.Equal(SceneNames.StageSelect, f.W.Scene);
+        Assert.True(File.Exists(f.W.SlotFile(1)));
+        Assert.Equal(1, f.W.LogCount("Data Saved"));
+
+        Assert.Equal("Select", f.Focused);
+        f.PressAndLoad(Key.Enter);
+        Assert.Equal("Stage01", f.W.Scene);
+    }
+
+    [Fact]
+    public void Continuing_the_slot_later_shows_its_ship_and_stage_count()
+    {
+        using var f = new Flow();
+        f.Press(Key.Enter);
+        f.PressAndLoad(Key.Enter);
+        f.PressAndLoad(Key.Enter); // confirms the first ship
+        var controller = f.W.Controller;
+        f.W.Controller.SceneLoader(SceneNames.Menu);
+        f.W.Frames(32);
+        f.Press(Key.Enter);
+        Assert.Same(controller, GameController.gameController);
+        var all = new List<GameObject>();
+        f.W.World.CopyObjects(all);
+        Assert.Single(all, o => o.Name == GameControllerObject.ObjectName);
+
+        var list = FindList(f.W.World);
+        var panel = list.Transform.GetChild(0).GameObject;
+        Assert.Equal(1, panel.GetComponent<SaveDataSlot>()!.saveDataSlot);
+        var view = panel.GetComponent<SaveDataPainel>()!;
+        Assert.Equal(Ships.Templates(f.W.World)[0].Prototype.GetComponent<Starlane.Game.Player.Status>()!.nome, view.spachipName!.Value);
+        Assert.Equal("1", view.stageLeft!.Value);
+        Assert.Equal("New game", f.Focused); // the next free slot still comes first for Enter
+    }
+
+    [Fact]
+    public void Escape_from_the_ship_selection_returns_to_the_title_and_leaves_the_slot_free()
+    {
+        using var f = new Flow();
+        f.Press(Key.Enter);
+        f.PressAndLoad(Key.Enter);
+        Assert.Equal(SceneNames.PlayerSelect, f.W.Scene);
+
+        f.PressAndLoad(Key.Escape);
+        Assert.Equal(SceneNames.Menu, f.W.Scene);
+        Assert.Empty(Directory.GetFiles(f.W.DataPath, "SaveData*"));
+        f.Press(Key.Enter);
+        Assert.Equal(4, CountPanels(FindList(f.W.World), "New Game Panel"));
+    }
+
+    [Fact]
+    public void A_damaged_slot_is_deleted_only_after_the_player_says_so()
+    {
+        using var f = new Flow();
+        // the files are read when the title is built: put the damaged one down and enter the title again
+        f.W.WriteDamaged(2);
+        f.W.Controller.SceneLoader(SceneNames.Menu);
+        f.W.Frames(32);
+        f.Press(Key.Enter);
+        var list = FindList(f.W.World);
+        Assert.Equal(1, CountPanels(list, "Damaged Panel"));
+        Assert.Equal("New game", f.Focused); // slot 0, right of the damaged panel
+
+        f.Press(Key.Left);
+        Assert.Equal("Delete file", f.Focused);
+        f.Press(Key.Enter);
+        Assert.Equal("Keep", f.Focused);
+        f.Press(Key.Enter);
+        Assert.True(File.Exists(f.W.SlotFile(2)));
+        Assert.Equal(1, CountPanels(list, "Damaged Panel"));
+
+        f.Press(Key.Left);
+        Assert.Equal("Delete file", f.Focused);
+        f.Press(Key.Enter);
+        f.Press(Key.Left);
+        Assert.Equal("Delete", f.Focused);
+        f.Press(Key.Enter);
+        Assert.False(File.Exists(f.W.SlotFile(2)));
+        Assert.Equal(0, CountPanels(list, "Damaged Panel"));
+        Assert.Equal(4, CountPanels(list, "New Game Panel"));
+    }
+
+    [Fact]
+    public void Settings_opened_over_the_slot_screen_close_back_onto_it()
+    {
+        using var f = new Flow();
+        f.Press(Key.Enter);
+        var saves = f.W.World.Find("Save Slots")!.GetComponent<Panel>()!;
+        var config = f.W.World.Find("Configuration")!.GetComponent<Panel>()!;
+        f.W.World.Find("Settings")!.GetComponent<Button>()!.OnClick.Invoke();
+        f.W.Frames(2);
+        Assert.Equal((0f, 1f), (saves.Alpha, config.Alpha));
+        Assert.Equal("Close", f.Focused);
+
+        f.Press(Key.Enter);
+        Assert.Equal((1f, 0f), (saves.Alpha, config.Alpha));
+        Assert.Equal(1f, f.W.World.Find("Main Menu")!.GetComponent<Panel>()!.Alpha);
+        Assert.Equal("New game", f.Focused);
+    }
+
+    private static GetSaveData FindList(World world) => world.Find("Saves")!.GetComponent<GetSaveData>()!;
+
+    private static GameObject FindPanel(GetSaveData list, string name)
+    {
+        for (int i = 0; i < list.Transform.ChildCount; i++)
+            if (list.Transform.GetChild(i).GameObject is { ActiveSelf: true } p && p.Name == name) return p;
+        throw new InvalidOperationException(name);
+    }
+
+    private static int CountPanels(GetSaveData list, string name)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Transform.ChildCount; i++)
+            if (list.Transform.GetChild(i).GameObject is { ActiveSelf: true } p && p.Name == name) n++;
+        return n;
+    }
+}

@@ -1,0 +1,186 @@
+using Starlane.Engine.UI;
+using Starlane.Game.Core;
+using Starlane.Game.Core.SaveSlots;
+
+namespace Starlane.Game.Tests.Menus;
+
+[Collection("Game state")]
+public class SaveSlotScreenTests
+{
+    public static TheoryData<int[], string[]> Layouts => new()
+    {
+        { [], ["new 1", "new 2", "new 3", "new 4"] },
+        { [1], ["save 1", "new 0", "new 2", "new 3"] },
+        { [1, 2, 3], ["save 1", "save 2", "save 3", "new 0"] },
+        { [0, 1, 2, 4], ["save 0", "save 1", "save 2", "save 4"] },
+        { [0, 1, 2, 3, 4], ["save 0", "save 1", "save 2", "save 3", "save 4"] },
+        { [0, 3], ["save 0", "save 3", "new 1", "new 2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Records_become_save_panels_and_the_lowest_free_slots_new_game_panels(int[] records, string[] expected)
+    {
+        using var w = new MenuWorld();
+        foreach (int slot in records) w.WriteSlot(slot, "Ship" + slot, stageLeft: slot + 1);
+
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        Assert.Equal(expected, SlotScreenFixture.Shown(screen));
+        foreach (int slot in records) Assert.Equal(1, w.LogCount("Found" + slot + " Save Data"));
+        Assert.Equal(records.Length, w.LogCount("Save Data Instantiate"));
+        Assert.Equal(records.Length == 0 ? 1 : 0, w.LogCount("save data not found"));
+        Assert.Equal(expected.Count(e => e.StartsWith("new")), w.LogCount("CreateNewGamePainel"));
+    }
+
+    [Fact]
+    public void A_save_panel_shows_its_ship_name_and_stage_count()
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(2, "Aurora", stageLeft: 3);
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames(2);
+
+        var panel = SlotScreenFixture.Panel(screen, "save 2");
+        Assert.Equal("Aurora", panel.Transform.Find("name")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("3", panel.Transform.Find("stages")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Deleting_slot_2_among_1_2_3_turns_it_into_a_new_game_panel_after_the_others()
+    {
+        using var w = new MenuWorld();
+        foreach (int slot in new[] { 1, 2, 3 }) w.WriteSlot(slot);
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        SlotScreenFixture.Panel(screen, "save 2").GetComponent<SaveDataSlot>()!.DeleteSave();
+        w.Frames();
+
+        Assert.Equal(["save 1", "save 3", "new 0", "new 2"], SlotScreenFixture.Shown(screen));
+        Assert.False(File.Exists(w.SlotFile(2)));
+        Assert.True(File.Exists(w.SlotFile(1)) && File.Exists(w.SlotFile(3)));
+        Assert.Equal(1, w.LogCount("/SaveData2.data"));
+    }
+
+    [Fact]
+    public void Deleting_a_slot_whose_file_is_already_gone_still_offers_the_new_game_panel()
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(1);
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+        File.Delete(w.SlotFile(1));
+
+        SlotScreenFixture.Panel(screen, "save 1").GetComponent<SaveDataSlot>()!.DeleteSave();
+        w.Frames();
+
+        Assert.Contains("new 1", SlotScreenFixture.Shown(screen));
+        Assert.Equal(1, w.LogCount("/SaveData1.data"));
+    }
+
+    [Fact]
+    public void A_damaged_slot_file_shows_a_damaged_panel_keeps_its_number_and_blocks_no_other_slot()
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(0);
+        w.WriteDamaged(1);
+        w.WriteSlot(3);
+        byte[] before = File.ReadAllBytes(w.SlotFile(1));
+
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        Assert.Equal(["save 0", "save 3", "damaged 1", "new 2"], SlotScreenFixture.Shown(screen));
+        var damaged = SlotScreenFixture.Panel(screen, "damaged 1").GetComponent<SaveDataSlot>()!;
+        Assert.True(damaged.damaged);
+
+        // Neither a new game nor a continue can start on it: only deletion.
+        damaged.NewGame();
+        damaged.LoadGame();
+        w.Settle();
+        Assert.Equal("", w.Scene);
+        Assert.Equal(before, File.ReadAllBytes(w.SlotFile(1)));
+
+        damaged.DeleteSave();
+        w.Frames();
+        Assert.False(File.Exists(w.SlotFile(1)));
+        Assert.Equal(["save 0", "save 3", "new 2", "new 1"], SlotScreenFixture.Shown(screen));
+    }
+
+    [Fact]
+    public void Only_damaged_files_still_leave_their_numbers_out_of_the_new_game_panels()
+    {
+        using var w = new MenuWorld();
+        w.WriteDamaged(1);
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        Assert.Equal(["damaged 1", "new 0", "new 2", "new 3"], SlotScreenFixture.Shown(screen));
+        Assert.Equal(1, w.LogCount("save data not found"));
+    }
+
+    [Fact]
+    public void A_record_claiming_another_slot_is_continued_as_the_slot_of_its_file()
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(4);
+        File.Move(w.SlotFile(4), w.SlotFile(2));
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        Assert.Equal(["save 2", "new 0", "new 1", "new 3"], SlotScreenFixture.Shown(screen));
+        SlotScreenFixture.Panel(screen, "save 2").GetComponent<SaveDataSlot>()!.LoadGame();
+        Assert.Equal(2, w.Controller.saveSlot);
+    }
+
+    [Fact]
+    public void Continuing_a_slot_loads_its_record_and_goes_to_the_stage_selection()
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(3, "Kestrel", stageLeft: 2);
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        SlotScreenFixture.Panel(screen, "save 3").GetComponent<SaveDataSlot>()!.LoadGame();
+        Assert.Equal(3, w.Controller.saveSlot);
+        Assert.Equal("Kestrel", w.Controller.playerName);
+        Assert.Equal(2, w.Controller.stageLeft);
+        Assert.Equal(1, w.LogCount("Loaded"));
+        w.Settle();
+        Assert.Equal(SceneNames.StageSelect, w.Scene);
+    }
+
+    [Fact]
+    public void A_new_game_panel_picks_its_slot_and_opens_the_ship_selection_without_writing_anything()
+    {
+        using var w = new MenuWorld();
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        SlotScreenFixture.Panel(screen, "new 3").GetComponent<SaveDataSlot>()!.NewGame();
+        w.Settle();
+
+        Assert.Equal(3, w.Controller.saveSlot);
+        Assert.Equal(SceneNames.PlayerSelect, w.Scene);
+        Assert.Empty(Directory.GetFiles(w.DataPath, "SaveData*"));
+    }
+
+    [Fact]
+    public void The_single_save_file_is_read_into_its_list_when_present()
+    {
+        using var w = new MenuWorld();
+        var files = new SaveFiles(GameStorage.Folder, _ => { });
+        var holder = w.Spawn("Legacy", go => go.AddComponent<LoadMultiplesSaves>());
+        w.Frames();
+        Assert.Equal(0, holder.GetComponent<LoadMultiplesSaves>()!.Count);
+
+        files.Save(new PlayerData { saveSlot = 0 });
+        File.Move(w.SlotFile(0), Path.Combine(w.DataPath, "SaveData.data"));
+        var again = w.Spawn("Legacy", go => go.AddComponent<LoadMultiplesSaves>());
+        w.Frames();
+        Assert.Equal(1, again.GetComponent<LoadMultiplesSaves>()!.Count);
+        Assert.Equal(1, w.LogCount("Save data add to the list"));
+    }
+}
