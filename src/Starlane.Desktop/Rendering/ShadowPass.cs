@@ -10,7 +10,7 @@ namespace Starlane.Desktop.Rendering;
 internal sealed unsafe class ShadowPass : IDisposable
 {
     public const int TextureSlot = 5;
-    private const int Size = 2048;
+    private const int Size = 1024;
     private const float HalfExtent = 45f;
     private const float Depth = 300f;
     private RenderTexture2D _target;

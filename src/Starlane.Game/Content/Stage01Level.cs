@@ -11,16 +11,17 @@ public static class Stage01Level
 {
     public const float BossTime = 120f;
 
-    // Template names of the small enemies and hazards.
-    public const string Spinner = "Enemy";
-    public const string FanShooter = "EnemyMuiltiDiretionShoter";
-    public const string Roamer = "EnemyRoamingShot";
-    public const string Diver = "EnemyDiagonal";
-    public const string Kamikaze = "EnemyKamikaze";
-    public const string Flipper = "enemyFliper";
-    public const string Bomb = "EnemyBomb";
+    // Template names of the small enemies, hazards and the pickup.
+    public const string Spinner = "Enemy Spinner";
+    public const string FanShooter = "Enemy Fan";
+    public const string Roamer = "Enemy Roamer";
+    public const string Diver = "Enemy Diver";
+    public const string Kamikaze = "Enemy Kamikaze";
+    public const string Flipper = "Enemy Fliper";
+    public const string Launcher = "Enemy Homing";
+    public const string Bomb = "Enemy Bomb";
     public const string Meteor = "Meteor";
-    public const string Debris = "MeteorDamage";
+    public const string Wreck = "Space Wreck";
 
     /// <summary>Which wave spawner, and how it is set.</summary>
     public enum Formation { Centre, Low, RandomRow, File, Single, DiagonalLeft, DiagonalRight }
@@ -51,13 +52,15 @@ public static class Stage01Level
         new(Formation.Single, [Kamikaze], FirstDelay: 70f, Period: 5f),
         new(Formation.RandomRow, [Spinner, Spinner], FirstDelay: 78f, Period: 11f),
         new(Formation.File, [Diver, Diver, Diver], FirstDelay: 88f, Period: 12f),
+        new(Formation.Centre, [Launcher, Launcher], FirstDelay: 64f, Period: 21f),
     ];
 
     /// <summary>Hazards keep drifting down for the whole stage, the boss fight included.</summary>
     public static readonly Drop[] Hazards =
     [
-        new([Meteor, Meteor, Bomb], FirstDelay: 6f, Period: 8f),
-        new([Debris], FirstDelay: 40f, Period: 23f),
+        // Meteors leave a pickup four times in nine when shot down.
+        new([Meteor, Meteor, Bomb], FirstDelay: 6f, Period: 6f),
+        new([Wreck], FirstDelay: 40f, Period: 23f),
     ];
 
     // The first boss.
