@@ -13,8 +13,12 @@ public sealed class Autopilot : Component
 {
     private static readonly string[] ShotTags = ["EnemyShot", "BossShot", "BigEnemyShot"];
     private static readonly string[] BodyTags = ["Enemy", "BigEnemy", "Boss", "ScenarioObjects", "Objects"];
-    private static readonly string[] TargetTags = ["Boss", "BigEnemy", "Enemy", "ScenarioObjects"];
-    private const string PickupTag = "UpgradePoints";
+    private static readonly string[] TargetTags = ["BigEnemy", "Enemy", "Objects", "ScenarioObjects"];
+    // Pickups carry no tag of their own; they are found by name, one at a time, which is all a field holds.
+    private const string PickupName = "UpgradePoints";
+
+    // Under the boss's wing: inside its hull's width, clear of its straight shots and of its 30° fan shots.
+    private const float BossOffset = 7f;
 
     private const float Horizon = 0.6f;
     private const int HorizonSteps = 4;
@@ -115,42 +119,52 @@ public sealed class Autopilot : Component
         }
     }
 
-    /// <summary>Where the pilot would like to be: under a pickup if one is near, else under the next target.</summary>
+    /// <summary>
+    /// Where the pilot would like to be: on a pickup if one is near, beside the boss's centre line while a
+    /// boss is up (its aiming ray never finds the ship there, yet the ship's shots hit its hull), else under
+    /// the next target coming down.
+    /// </summary>
     private Vector2 ChooseGoal(Vector2 ship, Boundary? bounds)
     {
+        float xMin = bounds?.xMin ?? -25f, xMax = bounds?.xMax ?? 25f;
         float zMin = bounds?.zMin ?? -44.41f;
         float zMax = bounds?.zMax ?? -25f;
         float rest = zMin + (zMax - zMin) * 0.25f;
-        World.FindGameObjectsWithTag(PickupTag, _found);
-        float best = float.MaxValue;
-        Vector2 goal = new(ship.X, rest);
-        for (int i = 0; i < _found.Count; i++)
+        var pickup = World.Find(PickupName);
+        if (pickup is not null && pickup.GetComponent<Starlane.Engine.Physics.Collider>() is { Enabled: true })
         {
-            var q = _found[i].Transform.Position;
-            float d = Vector2.Distance(new Vector2(q.X, q.Z), ship);
-            if (d < 16f && d < best)
-            {
-                best = d;
-                goal = new Vector2(q.X, Math.Clamp(q.Z, zMin, zMax));
-            }
+            var q = pickup.Transform.Position;
+            if (Vector2.Distance(new Vector2(q.X, q.Z), ship) < 22f && q.Z > zMin + 1f)
+                return new Vector2(q.X, Math.Clamp(q.Z, zMin, zMax));
         }
-        if (best < float.MaxValue) return goal;
+        var boss = World.FindWithTag("Boss");
+        if (boss is not null)
+        {
+            float bx = boss.Transform.Position.X;
+            // Keep to the side the ship is on, unless that side runs into a wall.
+            float side = ship.X >= bx ? 1f : -1f;
+            float x = bx + side * BossOffset;
+            if (x > xMax - 2f || x < xMin + 2f) x = bx - side * BossOffset;
+            return new Vector2(x, rest);
+        }
+        Vector2 goal = new(ship.X, rest);
         foreach (var tag in TargetTags)
         {
             World.FindGameObjectsWithTag(tag, _found);
-            float nearest = float.MaxValue;
+            float best = float.MaxValue;
             for (int i = 0; i < _found.Count; i++)
             {
                 var q = _found[i].Transform.Position;
-                if (q.Z < ship.Y - 1f) continue; // already past the ship
-                float dz = q.Z - ship.Y;
-                if (dz < nearest)
+                if (q.Z < ship.Y + 3f || q.X < xMin - 1f || q.X > xMax + 1f) continue; // past the ship or off the field
+                // Nearest in time to line up: sideways distance counts more than height.
+                float score = MathF.Abs(q.X - ship.X) * 2f + (q.Z - ship.Y);
+                if (score < best)
                 {
-                    nearest = dz;
+                    best = score;
                     goal = new Vector2(q.X, rest);
                 }
             }
-            if (nearest < float.MaxValue) break;
+            if (best < float.MaxValue) break;
         }
         return goal;
     }

@@ -1,0 +1,37 @@
+using Starlane.Game.Tests.Desktop;
+
+namespace Starlane.Game.Tests.Autopilot;
+
+/// <summary>The whole first stage flown by the pilot, headless, as the command line runs it.</summary>
+[Collection("Game state")]
+public sealed class StageRunTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_pilot_beats_the_first_boss_and_the_slot_keeps_the_result(int ship)
+    {
+        string dir = DesktopProcess.TempDir();
+        try
+        {
+            PilotSlot.Write(dir, PilotSlot.NewGame(ship, points: 40f));
+            string log = Path.Combine(dir, "run.log");
+            var r = DesktopProcess.Run(["--headless", "--data-dir", dir, "--slot", "0", "--scene", "Stage01", "--autoplay",
+                "--seconds", "400", "--seed", "1", "--log", log, "--stats"], withDisplay: false, timeoutSeconds: 240);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            string[] lines = File.ReadAllLines(log);
+            Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.Contains("exception", StringComparison.OrdinalIgnoreCase));
+            Assert.Contains("Game Saved at slot: 0", lines);
+            var saved = PilotSlot.Read(dir);
+            Assert.Equal(2, saved.stageLeft);
+            Assert.True(saved.updradePoints > 40f, $"points {saved.updradePoints}");
+            Assert.Equal(ship, saved.selectedPlayer);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
