@@ -14,6 +14,10 @@ public static class GameContent
         TestScene.Register(world);
         UiTestScene.Register(world);
         Stage01.Register(world);
+        EffectsContent.Register(world);
+        WeaponsContent.Register(world);
+        EnemiesContent.Register(world);
+        EnemiesShowcase.Register(world);
         MenuScene.Register(world);
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);

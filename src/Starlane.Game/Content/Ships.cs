@@ -104,6 +104,7 @@ public static class Ships
         control.bdUpgrade3 = Part(ship, "Body Upgrade 3", ShipsModels.Body(cache, 3), cache);
         control.trUpgrade2 = Part(ship, "Thruster Upgrade 2", ShipsModels.Thruster(cache, 2), cache);
         control.trUpgrade3 = Part(ship, "Thruster Upgrade 3", ShipsModels.Thruster(cache, 3), cache);
+        WeaponsContent.Arm(world, ship);
         return ship;
     }
 

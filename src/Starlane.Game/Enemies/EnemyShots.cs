@@ -24,7 +24,8 @@ public static class EnemyShots
         if (shot is null) return null;
         var component = shot.GetComponent<enemyShoot>();
         if (component is not null) component.damage = damage;
-        else shooter.Log.Line($"{shooter.GetType().Name} on '{shooter.Name}': shot '{template.Name}' has no enemyShoot");
+        // A homing missile takes its damage from its enemyOrigin instead.
+        else if (shot.GetComponent<Weapons.HoamingShot>() is null) shooter.Log.Line($"{shooter.GetType().Name} on '{shooter.Name}': shot '{template.Name}' has no enemyShoot");
         return shot;
     }
 
