@@ -22,7 +22,7 @@ public static class Boss1Content
     {
         var cache = world.Content;
         world.Templates.Register(ShotTemplate, () => Shot(cache));
-        world.Templates.Register(ExplosionTemplate, Blast);
+        world.Templates.Register(ExplosionTemplate, () => Blast(world));
         world.Templates.Register(BossTemplate, () => Boss(world));
     }
 
@@ -71,7 +71,31 @@ public static class Boss1Content
             new Material("Boss1 Glow", Color.White) { Emission = new Color(1f, 0.2f, 0.5f), Unlit = true });
         lights.CastShadows = false;
         Engines(model);
+        GunPod(world, root, -1f);
+        GunPod(world, root, 1f);
         return root;
+    }
+
+    /// <summary>
+    /// An armoured gun pod inside each wing tip, a target of its own ("Enemy"). The missile ship's missiles
+    /// home on enemies and blow up on them, never on a boss; the pods draw them in, and their blasts reach
+    /// the wing around the pod, so that ship can beat the boss too.
+    /// </summary>
+    private static void GunPod(World world, GameObject boss, float side)
+    {
+        var pod = new GameObject("Gun Pod") { Tag = "Enemy" };
+        pod.Transform.SetParent(boss.Transform, false);
+        pod.Transform.LocalPosition = new Vector3(side * 11.6f, 1f, 0f); // world (±11.6, 0, −1) under the boss's turn
+        var status = pod.AddComponent<EnemyStatus>();
+        status.hp = Stage01Level.BossPodHp;
+        status.damage = Stage01Level.BossDamage;
+        status.resistence = Stage01Level.BossResistence;
+        var damage = pod.AddComponent<EnemyDamage>();
+        world.Templates.TryGet(EffectsContent.ExplosionBig, out damage.explosion);
+        pod.AddComponent<EnemyNegativeEffects>();
+        var c = pod.AddComponent<SphereCollider>();
+        c.Radius = 1.4f;
+        c.IsTrigger = true;
     }
 
     // Exhaust plumes behind the three engines, blowing up the screen.
@@ -118,9 +142,12 @@ public static class Boss1Content
     }
 
     /// <summary>The boss's death: a white flash, a chain of blasts across the hull, sparks, a shock ring and embers.</summary>
-    private static GameObject Blast()
+    private static GameObject Blast(World world)
     {
         var go = new GameObject("Boss Explosion");
+        var life = go.AddComponent<EffectLife>();
+        life.lifetime = 2.5f;
+        life.pitchVariation = 0.2f;
         Burst(go, "Flash", Vector3.Zero, 0f, count: 8, speed: 1f, life: 0.45f, size: 16f, new Color(1f, 1f, 1f), new Color(1f, 0.7f, 0.9f, 0f));
         Burst(go, "Sparks", Vector3.Zero, 0f, count: 160, speed: 22f, life: 1.1f, size: 0.7f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.2f, 0.1f, 0f));
         Burst(go, "Ring", Vector3.Zero, 0.05f, count: 90, speed: 30f, life: 0.5f, size: 1.4f, new Color(1f, 0.45f, 0.8f), new Color(0.5f, 0.1f, 1f, 0f), spread: 95f);
@@ -128,6 +155,7 @@ public static class Boss1Content
         Burst(go, "Blast Right", new Vector3(8f, 0f, -1f), 0.45f, count: 40, speed: 9f, life: 0.7f, size: 3f, new Color(1f, 0.7f, 0.3f), new Color(1f, 0.1f, 0.2f, 0f));
         Burst(go, "Blast Nose", new Vector3(0f, -5f, 0f), 0.65f, count: 50, speed: 11f, life: 0.8f, size: 3.5f, new Color(1f, 0.8f, 0.5f), new Color(1f, 0.15f, 0.3f, 0f));
         Burst(go, "Embers", Vector3.Zero, 0.1f, count: 40, speed: 5f, life: 1.4f, size: 0.9f, new Color(1f, 0.5f, 0.2f), new Color(0.6f, 0.05f, 0.2f, 0f), gravity: 2f);
+        EffectsContent.Sound(world, go, SfxBank.ExplosionBig, 1f);
         return go;
     }
 

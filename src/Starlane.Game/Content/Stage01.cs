@@ -4,6 +4,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Audio;
+using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 
@@ -54,6 +55,7 @@ public static class Stage01
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClip = 400f;
+        cam.AddComponent<CameraShake>();
 
         var key = world.CreateObject("Key Light");
         key.Transform.LookAt(LightDirection);

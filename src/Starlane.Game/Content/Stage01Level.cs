@@ -73,6 +73,8 @@ public static class Stage01Level
     public const float BossXMin = -14f;
     public const float BossXMax = 14f;
     public const float BossShotSpeed = 18f;
+    /// <summary>The gun pods in the wing tips: tough enough to outlast the fight.</summary>
+    public const float BossPodHp = 5000f;
 
     public static DiagonalSpawn.Side SideOf(Formation f) => f == Formation.DiagonalRight ? DiagonalSpawn.Side.RIGHT : DiagonalSpawn.Side.LEFT;
 }

@@ -56,7 +56,7 @@ public sealed class Autopilot : Component
 
     protected override void Awake()
     {
-        _input = new PilotInputBackend(World.Input.Backend);
+        _input = new PilotInputBackend(World.Input.Backend, World.Input.Bindings);
         World.Input.Backend = _input;
     }
 
@@ -219,8 +219,14 @@ public sealed class Autopilot : Component
     private void Trigger(Player_Control control, float dt)
     {
         bool calm = _threatCount == 0 || NearestThreat() > 9f;
-        _calmTime = calm ? _calmTime + dt : 0f;
         _input!.Fire1 = true;
+        // Only the blast ship's full charge (a burning fire ball) pays for the normal fire lost while charging.
+        if (control.shotType != ShotType.BLAST)
+        {
+            _input.Fire2 = false;
+            return;
+        }
+        _calmTime = calm ? _calmTime + dt : 0f;
         float full = Math.Max(0.5f, control.GetComponent<Status>()?.chargeTime ?? 2f) + 0.15f;
         if (_input.Fire2)
         {

@@ -9,8 +9,15 @@ namespace Starlane.Game.Player;
 public sealed class PilotInputBackend : IInputBackend
 {
     private readonly IInputBackend _inner;
+    private readonly InputBindings? _bindings;
 
-    public PilotInputBackend(IInputBackend inner) => _inner = inner;
+    /// <param name="bindings">The engine's own named buttons: the missile launcher reads "Fire1" there, not on the
+    /// virtual layer, so the pilot holds that button's key as well.</param>
+    public PilotInputBackend(IInputBackend inner, InputBindings? bindings = null)
+    {
+        _inner = inner;
+        _bindings = bindings;
+    }
 
     public float Horizontal;
     public float Vertical;
@@ -32,6 +39,18 @@ public sealed class PilotInputBackend : IInputBackend
         Set(state, InputBindings.Vertical, Vertical);
         Press(state, InputBindings.Fire1, Fire1);
         Press(state, InputBindings.Fire2, Fire2);
+        if (Fire1) HoldKey(state, InputBindings.Fire1);
+    }
+
+    private void HoldKey(InputSnapshot state, string button)
+    {
+        if (_bindings?.FindButton(button) is not { } binding) return;
+        foreach (var key in binding.Keys)
+        {
+            if (key == Key.None || (int)key >= state.Keys.Length) continue;
+            state.Keys[(int)key] = true;
+            return;
+        }
     }
 
     public void SetCursorVisible(bool visible) => _inner.SetCursorVisible(visible);

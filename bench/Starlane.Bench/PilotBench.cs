@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using Starlane.Engine.Core;
+using Starlane.Engine.Storage;
+using Starlane.Game.Content;
+using Starlane.Game.Core;
+using Starlane.Game.Player;
+using Starlane.Game.Stage;
+
+namespace Starlane.Bench;
+
+/// <summary>
+/// The pilot's record on the first stage: for each ship, a new game flown over many seeds (default 20),
+/// counted won when the stage saves its result. Also the mean stage time to the save and the run's speed.
+/// </summary>
+public sealed class PilotBench : IBench
+{
+    public string Name => "pilot";
+
+    public void Run(string[] args)
+    {
+        int seeds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
+        bool verbose = args.Length > 1 && args[1] == "-v";
+        for (int ship = 0; ship < Ships.TemplateNames.Length; ship++)
+        {
+            int wins = 0;
+            double winTime = 0, gameSeconds = 0, wall = 0;
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                var sw = Stopwatch.StartNew();
+                var (won, time, note) = Fly(ship, seed);
+                wall += sw.Elapsed.TotalSeconds;
+                gameSeconds += time;
+                if (won)
+                {
+                    wins++;
+                    winTime += time;
+                }
+                if (verbose) Console.WriteLine($"ship {ship} seed {seed}: {(won ? "won" : "lost")} at {time:0.0} s {note}");
+            }
+            Figure.Print($"pilot.ship{ship}.win_rate", wins / (double)seeds, "ratio");
+            Figure.Print($"pilot.ship{ship}.save_time", wins == 0 ? 0 : winTime / wins, "s");
+            Figure.Print($"pilot.ship{ship}.sim.speed", gameSeconds / wall, "x");
+        }
+    }
+
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("PILOT_TRACE") == "1";
+
+    private static (bool Won, double Time, string Note) Fly(int ship, int seed)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"starlane-pilot-{Environment.ProcessId}-{ship}-{seed}");
+        try
+        {
+            var world = new World(new WorldOptions { Seed = seed, SynchronousLoading = true });
+            var log = new MemoryLogSink();
+            world.Log.AddSink(log);
+            GameContent.Register(world);
+            WriteSlot(world, dir, ship);
+            GameContent.Start(world, new GameLaunch { Scene = Stage01.Name, Slot = 0, Autoplay = true, DataDir = dir, Headless = true });
+            for (int frame = 0; frame < 400 * 60; frame++)
+            {
+                world.Frame(1.0 / 60);
+                if (Trace && frame % 120 == 0 && world.FindWithTag("Boss") is { } b)
+                {
+                    var p = world.FindWithTag("Player")?.Transform.Position ?? default;
+                    Console.WriteLine($"  t {world.Time.Time:0} boss x {b.Transform.Position.X:0.0} z {b.Transform.Position.Z:0.0} hp {b.GetComponent<Starlane.Game.Enemies.EnemyStatus>()!.hp:0} ship {p.X:0.0},{p.Z:0.0}");
+                }
+                if (log.Contains("Game Saved at slot: 0")) return (true, world.Time.TimeAsDouble, "");
+                var stage = world.FindWithTag("StageController")?.GetComponent<StageController>();
+                if (stage is not null && !stage.playerAlive)
+                    return (false, world.Time.TimeAsDouble, stage.boss ? "(ship lost in the boss fight)" : $"(ship lost at stage time {stage.stageTime:0})");
+            }
+            var boss = world.FindWithTag("Boss")?.GetComponent<Starlane.Game.Enemies.EnemyStatus>();
+            return (false, world.Time.TimeAsDouble, boss is null ? "(time up)" : $"(time up, boss hp {boss.hp:0})");
+        }
+        finally
+        {
+            GameController.gameController = null;
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static void WriteSlot(World world, string dir, int ship)
+    {
+        var template = Ships.Templates(world)[ship].Prototype;
+        var status = template.GetComponent<Status>()!;
+        var data = new PlayerData
+        {
+            selectedPlayer = ship, updradePoints = 40f, stageLeft = 1, saveSlot = 0,
+            shotType = template.GetComponent<Player_Control>()!.shotType, playerName = status.nome,
+            playerMaxHP = status.hp, playerChargeTime = status.chargeTime, strenght = status.forca,
+            speed = status.velocidade, endurence = status.resistencia,
+        };
+        new SaveFiles(new DataFolder(dir), _ => { }).Save(data);
+    }
+}
