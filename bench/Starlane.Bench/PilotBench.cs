@@ -57,6 +57,12 @@ public sealed class PilotBench : IBench
             GameContent.Register(world);
             WriteSlot(world, dir, ship);
             GameContent.Start(world, new GameLaunch { Scene = Stage01.Name, Slot = 0, Autoplay = true, DataDir = dir, Headless = true });
+            float points = 0f;
+            var all = new List<GameObject>();
+            var seenPickups = new HashSet<GameObject>();
+            var seenRocks = new HashSet<GameObject>();
+            var gone = new HashSet<GameObject>();
+            var last = new Dictionary<GameObject, System.Numerics.Vector3>();
             for (int frame = 0; frame < 400 * 60; frame++)
             {
                 world.Frame(1.0 / 60);
@@ -65,8 +71,21 @@ public sealed class PilotBench : IBench
                     var p = world.FindWithTag("Player")?.Transform.Position ?? default;
                     Console.WriteLine($"  t {world.Time.Time:0} boss x {b.Transform.Position.X:0.0} z {b.Transform.Position.Z:0.0} hp {b.GetComponent<Starlane.Game.Enemies.EnemyStatus>()!.hp:0} ship {p.X:0.0},{p.Z:0.0}");
                 }
-                if (log.Contains("Game Saved at slot: 0")) return (true, world.Time.TimeAsDouble, "");
                 var stage = world.FindWithTag("StageController")?.GetComponent<StageController>();
+                if (stage is not null) points = stage.upgradePoints;
+                if (Trace && frame % 10 == 0)
+                {
+                    world.CopyObjects(all);
+                    foreach (var go in all)
+                    {
+                        if (go.Name == "UpgradePoints" && seenPickups.Add(go)) Console.WriteLine($"  pickup at t {world.Time.Time:0} {go.Transform.Position}");
+                        if (go.Name == "Meteor" && seenRocks.Add(go)) { }
+                    }
+                    foreach (var rock in seenRocks)
+                        if (!rock.IsAlive() && gone.Add(rock)) Console.WriteLine($"  rock gone at t {world.Time.Time:0} last {last.GetValueOrDefault(rock)} ship {world.FindWithTag("Player")?.Transform.Position}");
+                        else if (rock.IsAlive()) last[rock] = rock.Transform.Position;
+                }
+                if (log.Contains("Game Saved at slot: 0")) return (true, world.Time.TimeAsDouble, $"points {points} rocks {seenRocks.Count} pickups {seenPickups.Count}");
                 if (stage is not null && !stage.playerAlive)
                     return (false, world.Time.TimeAsDouble, stage.boss ? "(ship lost in the boss fight)" : $"(ship lost at stage time {stage.stageTime:0})");
             }

@@ -49,17 +49,19 @@ public static class Boss1Content
         boss.playerLayer = LayerMask.FromLayers(Ships.PlayerLayer);
 
         // Created turned −90° about X: the collider's local Y runs down the screen, its local Z towards the camera.
+        float k = Stage01Level.BossScale;
         var body = root.AddComponent<BoxCollider>();
-        body.Size = new Vector3(20f, 11f, 3f);
+        body.Size = new Vector3(20f, 11f, 3f) * k;
         body.IsTrigger = true;
         var wings = root.AddComponent<BoxCollider>();
-        wings.Size = new Vector3(26f, 5f, 2.5f);
-        wings.Center = new Vector3(0f, -0.5f, 0f);
+        wings.Size = new Vector3(26f, 5f, 2.5f) * k;
+        wings.Center = new Vector3(0f, -0.5f, 0f) * k;
         wings.IsTrigger = true;
 
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
+        model.Transform.LocalScale = new Vector3(k);
         var hull = model.AddComponent<MeshRenderer>();
         hull.Mesh = Boss1Model.Hull(cache);
         hull.SharedMaterial = cache.GetOrCreate("Boss1/HullMaterial", () => new Material("Boss1 Hull", Color.White));
@@ -85,7 +87,8 @@ public static class Boss1Content
     {
         var pod = new GameObject("Gun Pod") { Tag = "Enemy" };
         pod.Transform.SetParent(boss.Transform, false);
-        pod.Transform.LocalPosition = new Vector3(side * 11.6f, 1f, 0f); // world (±11.6, 0, −1) under the boss's turn
+        // Under the boss's turn, local (x, y, 0) is world (x, 0, −y): the pod of the model's wing tip.
+        pod.Transform.LocalPosition = new Vector3(side * 11.6f, 1f, 0f) * Stage01Level.BossScale;
         var status = pod.AddComponent<EnemyStatus>();
         status.hp = Stage01Level.BossPodHp;
         status.damage = Stage01Level.BossDamage;

@@ -59,7 +59,8 @@ public static class Stage01Level
     public static readonly Drop[] Hazards =
     [
         // Meteors leave a pickup four times in nine when shot down.
-        new([Meteor, Meteor, Bomb], FirstDelay: 6f, Period: 6f),
+        new([Meteor], FirstDelay: 5f, Period: 4.5f),
+        new([Meteor, Bomb, Bomb], FirstDelay: 30f, Period: 9f),
         new([Wreck], FirstDelay: 40f, Period: 23f),
     ];
 
@@ -69,10 +70,12 @@ public static class Stage01Level
     public const float BossSpeed = 14f;
     public const int BossResistence = 2;
     public const float BossActionCooldown = 1.1f;
-    public const float BossStayLine = -12f;
+    public const float BossStayLine = -18.5f;
     public const float BossXMin = -14f;
     public const float BossXMax = 14f;
     public const float BossShotSpeed = 18f;
+    /// <summary>Size of the model (about 26 units across at 1) and its colliders.</summary>
+    public const float BossScale = 0.8f;
     /// <summary>The gun pods in the wing tips: tough enough to outlast the fight.</summary>
     public const float BossPodHp = 5000f;
 

@@ -134,7 +134,7 @@ public sealed class Autopilot : Component
         if (pickup is not null && pickup.GetComponent<Starlane.Engine.Physics.Collider>() is { Enabled: true })
         {
             var q = pickup.Transform.Position;
-            if (Vector2.Distance(new Vector2(q.X, q.Z), ship) < 22f && q.Z > zMin + 1f)
+            if (q.Z > zMin + 1f && q.X > xMin && q.X < xMax)
                 return new Vector2(q.X, Math.Clamp(q.Z, zMin, zMax));
         }
         var boss = World.FindWithTag("Boss");
@@ -147,24 +147,25 @@ public sealed class Autopilot : Component
             if (x > xMax - 2f || x < xMin + 2f) x = bx - side * BossOffset;
             return new Vector2(x, rest);
         }
+        // One list for every kind of target; rocks weigh more, as they may leave a pickup.
         Vector2 goal = new(ship.X, rest);
+        float best = float.MaxValue;
         foreach (var tag in TargetTags)
         {
             World.FindGameObjectsWithTag(tag, _found);
-            float best = float.MaxValue;
+            float weight = tag == "Objects" ? 0.4f : 1f;
             for (int i = 0; i < _found.Count; i++)
             {
                 var q = _found[i].Transform.Position;
                 if (q.Z < ship.Y + 3f || q.X < xMin - 1f || q.X > xMax + 1f) continue; // past the ship or off the field
                 // Nearest in time to line up: sideways distance counts more than height.
-                float score = MathF.Abs(q.X - ship.X) * 2f + (q.Z - ship.Y);
+                float score = (MathF.Abs(q.X - ship.X) * 2f + (q.Z - ship.Y)) * weight;
                 if (score < best)
                 {
                     best = score;
                     goal = new Vector2(q.X, rest);
                 }
             }
-            if (best < float.MaxValue) break;
         }
         return goal;
     }
@@ -220,8 +221,9 @@ public sealed class Autopilot : Component
     {
         bool calm = _threatCount == 0 || NearestThreat() > 9f;
         _input!.Fire1 = true;
-        // Only the blast ship's full charge (a burning fire ball) pays for the normal fire lost while charging.
-        if (control.shotType != ShotType.BLAST)
+        // Only the blast ship's full charge (a burning fire ball, which eats a share of what it sets alight) pays
+        // for the normal fire lost while charging, and only on a boss.
+        if (control.shotType != ShotType.BLAST || World.FindWithTag("Boss") is null)
         {
             _input.Fire2 = false;
             return;
