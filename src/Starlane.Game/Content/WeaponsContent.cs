@@ -164,7 +164,7 @@ public static class WeaponsContent
         wave.hit = Get(world, EffectsContent.Hit);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = cache.GetOrCreate("Weapons/WaveBand", () => new MeshBuilder()
-            .Add(Primitives.Torus(0.5f, 0.06f, 14, 3), Ice, Vector3.Zero, Quaternion.Identity, new Vector3(3.4f, 1f, 0.9f))
+            .Add(Primitives.Torus(0.5f, 0.06f, 6, 3), Ice, Vector3.Zero, Quaternion.Identity, new Vector3(3.4f, 1f, 0.9f))
             .Build("Wave Band"));
         r.SharedMaterial = EffectsContent.Emissive(cache);
         r.CastShadows = false;
