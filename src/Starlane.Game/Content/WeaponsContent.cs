@@ -130,7 +130,7 @@ public static class WeaponsContent
         blast.zLimit = 30f;
         blast.hit = Get(world, level == ChargeLevel.NORMAL ? EffectsContent.Hit : EffectsContent.HitBig);
         blast.hitBig = Get(world, EffectsContent.HitBig);
-        Look(go, world, new Vector3(0.16f * width, 1.1f * length, 0.16f * width), new Vector3(0.5f * width, 1.6f * length, 0.5f * width), Cyan.WithAlpha(0.55f));
+        Look(go, world, new Vector3(0.24f * width, 1.6f * length, 0.24f * width), new Vector3(0.7f * width, 2.3f * length, 0.7f * width), Cyan.WithAlpha(0.55f));
         return go;
     }
 
