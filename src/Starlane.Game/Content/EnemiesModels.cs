@@ -105,7 +105,9 @@ public static class EnemiesModels
 
     public static Mesh WedgeGlow(ContentCache c) => c.GetOrCreate("Enemies/WedgeGlow", () => new MeshBuilder()
         .Add(Box, Magenta, new Vector3(0f, 0.35f, 0.88f), Quaternion.Identity, new Vector3(1.3f, 0.1f, 0.08f))
-        .Add(Primitives.Sphere(0.16f, 6, 3), Red, new Vector3(0f, 0.25f, -0.5f))
+        .Add(Primitives.Sphere(0.16f, 6, 4), Red, new Vector3(0f, 0.25f, -0.5f))
+        .Add(Box, Red, new Vector3(0.9f, 0.62f, 0.7f), Quaternion.Identity, new Vector3(0.14f, 0.06f, 0.3f))
+        .Add(Box, Red, new Vector3(-0.9f, 0.62f, 0.7f), Quaternion.Identity, new Vector3(0.14f, 0.06f, 0.3f))
         .Build("Wedge Glow"));
 
     /// <summary>A squat launcher with twin missile rails (the homing-missile enemy).</summary>

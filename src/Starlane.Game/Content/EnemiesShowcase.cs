@@ -75,6 +75,9 @@ public static class EnemiesShowcase
         t.Add(1.2f, T(EnemiesContent.Pickup), new Vector3(8f, 0f, -14f), new Vector3(90f, 0f, 0f));
         t.Add(1.45f, T(EffectsContent.ExplosionBig), new Vector3(-4f, 0f, -8f));
         t.Add(1.3f, T(EffectsContent.ExplosionSmall), new Vector3(12f, 0f, -2f));
+        t.Add(3.2f, T(EffectsContent.ExplosionBig), new Vector3(6f, 0f, 2f));
+        t.Add(3.3f, T(EffectsContent.ExplosionSmall), new Vector3(-10f, 0f, -6f));
+        t.Add(2.9f, T(EnemiesContent.Pickup), new Vector3(-2f, 0f, -10f), new Vector3(90f, 0f, 0f));
         world.Spawn(director);
     }
 }

@@ -25,10 +25,10 @@ public static class Ships
     /// <summary>The ship's own physics layer, the only one the bosses' aiming rays look at.</summary>
     public const int PlayerLayer = 8;
 
-    private sealed record Spec(string Name, ShotType Weapon, float Strength, float Speed, int Resistance, float Hp,
+    private sealed record ShipDesign(string Name, ShotType Weapon, float Strength, float Speed, int Resistance, float Hp,
         float ChargeTime, float ShotRate, Func<ContentCache, Mesh> Model, float Radius, Vector3 Canopy, float Tail);
 
-    private static readonly Spec[] Specs =
+    private static readonly ShipDesign[] Designs =
     [
         new("Aurora", ShotType.BLAST, 10f, 18f, 2, 100f, 1.5f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
         new("Lancer", ShotType.LASER, 12f, 16f, 1, 90f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
@@ -37,10 +37,10 @@ public static class Ships
 
     public static void Register(World world)
     {
-        for (int i = 0; i < Specs.Length; i++)
+        for (int i = 0; i < Designs.Length; i++)
         {
-            var spec = Specs[i];
-            world.Templates.Register(TemplateNames[i], () => Build(world, spec));
+            var design = Designs[i];
+            world.Templates.Register(TemplateNames[i], () => Build(world, design));
         }
     }
 
@@ -52,51 +52,51 @@ public static class Ships
         return list;
     }
 
-    private static GameObject Build(World world, Spec spec)
+    private static GameObject Build(World world, ShipDesign design)
     {
         var cache = world.Content;
-        var ship = new GameObject("Ship " + spec.Name) { Layer = PlayerLayer };
+        var ship = new GameObject("Ship " + design.Name) { Layer = PlayerLayer };
         var status = ship.AddComponent<Status>();
-        status.nome = spec.Name;
-        status.forca = spec.Strength;
-        status.velocidade = spec.Speed;
-        status.resistencia = spec.Resistance;
-        status.hp = spec.Hp;
-        status.chargeTime = spec.ChargeTime;
+        status.nome = design.Name;
+        status.forca = design.Strength;
+        status.velocidade = design.Speed;
+        status.resistencia = design.Resistance;
+        status.hp = design.Hp;
+        status.chargeTime = design.ChargeTime;
 
         var body = ship.AddComponent<Rigidbody>();
         var capsule = ship.AddComponent<CapsuleCollider>();
         capsule.Axis = CapsuleAxis.Z;
-        capsule.Radius = spec.Radius;
+        capsule.Radius = design.Radius;
         capsule.Height = 3f;
         capsule.IsTrigger = true;
 
         var renderer = ship.AddComponent<MeshRenderer>();
-        renderer.Mesh = spec.Model(cache);
+        renderer.Mesh = design.Model(cache);
         renderer.SharedMaterial = ShipsMaterials.Hull(cache);
 
         var control = ship.AddComponent<Player_Control>();
         control.tilt = 1.6f;
-        control.shotType = spec.Weapon;
-        control.shotRate = spec.ShotRate;
+        control.shotType = design.Weapon;
+        control.shotRate = design.ShotRate;
         control.shot = Find(world, ShotTemplate);
         control.halfCharge = Find(world, HalfChargeTemplate);
         control.fullChargedShot = Find(world, FullChargeTemplate);
         var effect = Find(world, ChargeEffectTemplate);
         if (effect is not null) control.chargeparticles.Add(effect);
-        if (spec.Weapon == ShotType.BOMB) ship.AddComponent<BombShot>().limit = 4;
+        if (design.Weapon == ShotType.BOMB) ship.AddComponent<BombShot>().limit = 4;
 
         control.shotSpawn = Child(ship, "ShotSpawn", new Vector3(0f, 0f, 1.8f));
-        var canopy = Child(ship, "Canopy", spec.Canopy);
+        var canopy = Child(ship, "Canopy", design.Canopy);
         canopy.Transform.LocalScale = new Vector3(0.45f, 0.3f, 0.9f);
         Draw(canopy, ShipsModels.Canopy(cache), ShipsMaterials.Canopy(cache), shadows: false);
 
         var shield = Child(ship, "Shield", Vector3.Zero);
-        shield.Transform.LocalScale = new Vector3(spec.Radius * 4.2f, 1.2f, 3.8f);
+        shield.Transform.LocalScale = new Vector3(design.Radius * 4.2f, 1.2f, 3.8f);
         Draw(shield, ShipsMaterials.ShieldMesh(cache), ShipsMaterials.Shield(cache), shadows: false);
 
-        control.jatLv1 = Flame(ship, "jatLv1", spec.Tail, big: false);
-        control.jatLv3 = Flame(ship, "jatLv3", spec.Tail, big: true);
+        control.jatLv1 = Flame(ship, "jatLv1", design.Tail, big: false);
+        control.jatLv3 = Flame(ship, "jatLv3", design.Tail, big: true);
 
         control.wpUpgrade2 = Part(ship, "Weapon Upgrade 2", ShipsModels.Weapon(cache, 2), cache);
         control.wpUpgrade3 = Part(ship, "Weapon Upgrade 3", ShipsModels.Weapon(cache, 3), cache);

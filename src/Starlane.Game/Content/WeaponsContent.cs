@@ -130,7 +130,7 @@ public static class WeaponsContent
         blast.zLimit = 30f;
         blast.hit = Get(world, level == ChargeLevel.NORMAL ? EffectsContent.Hit : EffectsContent.HitBig);
         blast.hitBig = Get(world, EffectsContent.HitBig);
-        Look(go, world, new Vector3(0.16f * width, 1.1f * length, 0.16f * width), new Vector3(0.5f * width, 1.6f * length, 0.5f * width), Cyan.WithAlpha(0.55f));
+        Look(go, world, new Vector3(0.24f * width, 1.6f * length, 0.24f * width), new Vector3(0.7f * width, 2.3f * length, 0.7f * width), Cyan.WithAlpha(0.55f));
         return go;
     }
 
@@ -164,7 +164,7 @@ public static class WeaponsContent
         wave.hit = Get(world, EffectsContent.Hit);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = cache.GetOrCreate("Weapons/WaveBand", () => new MeshBuilder()
-            .Add(Primitives.Torus(0.5f, 0.06f, 14, 3), Ice, Vector3.Zero, Quaternion.Identity, new Vector3(3.4f, 1f, 0.9f))
+            .Add(Primitives.Torus(0.5f, 0.06f, 6, 3), Ice, Vector3.Zero, Quaternion.Identity, new Vector3(3.4f, 1f, 0.9f))
             .Build("Wave Band"));
         r.SharedMaterial = EffectsContent.Emissive(cache);
         r.CastShadows = false;

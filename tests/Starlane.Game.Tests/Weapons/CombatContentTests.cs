@@ -1,0 +1,125 @@
+using Starlane.Engine.Audio;
+using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
+using Starlane.Engine.Rendering;
+using Starlane.Game.Content;
+using Starlane.Game.Core;
+using Starlane.Game.Enemies;
+using Starlane.Game.Player;
+using Starlane.Game.Tests.Core;
+using Starlane.Game.Upgrades;
+using Starlane.Game.Weapons;
+
+namespace Starlane.Game.Tests.Weapons;
+
+[Collection(GameStateCollection.Name)]
+public sealed class CombatContentTests
+{
+    private static World NewWorld()
+    {
+        var world = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
+        GameContent.Register(world);
+        return world;
+    }
+
+    private static int Triangles(GameObject go)
+    {
+        var renderers = new List<MeshRenderer>();
+        go.GetComponentsInChildren(renderers, includeInactive: true);
+        int n = 0;
+        foreach (var r in renderers) n += r.Mesh?.TriangleCount ?? 0;
+        return n;
+    }
+
+    [Fact]
+    public void Each_ship_carries_its_own_shots_with_the_right_component_and_charge_level()
+    {
+        var world = NewWorld();
+        var components = new HashSet<Type>();
+        foreach (var template in Ships.Templates(world))
+        {
+            var ship = template.Prototype;
+            var control = ship.GetComponent<Player_Control>()!;
+            // Shots fly along their up axis: the muzzle points it up the screen.
+            Assert.True(Vec.Approximately(control.shotSpawn!.Transform.Up, System.Numerics.Vector3.UnitZ), control.shotSpawn.Transform.Up.ToString());
+            var levels = new[] { (control.shot, ChargeLevel.NORMAL), (control.halfCharge, ChargeLevel.HALFCHARGE), (control.fullChargedShot, ChargeLevel.FULLCHARGE) };
+            foreach (var (shot, level) in levels)
+            {
+                var proto = shot!.Prototype;
+                Assert.Equal("PlayerShot", proto.Tag);
+                Assert.True(Triangles(proto) is >= 8 and <= 40, $"{proto.Name}: {Triangles(proto)} triangles");
+                var projectile = proto.GetComponent<Projectile>()!;
+                components.Add(projectile.GetType());
+                Assert.Equal(level, (ChargeLevel)projectile.GetType().GetField("chargeLvel")!.GetValue(projectile)!);
+                Assert.NotNull(proto.GetComponent<SphereCollider>());
+                Assert.NotNull(proto.GetComponent<AudioSource>()!.Clip);
+            }
+            if (control.shotType == ShotType.BOMB)
+            {
+                var launcher = ship.GetComponent<BombShot>()!;
+                Assert.NotNull(launcher.shot!.Prototype.GetComponent<bomb>());
+                Assert.Same(control.shotSpawn, launcher.shotSpawn);
+            }
+            Assert.NotNull(control.chargeparticles[0].Prototype.GetComponent<ChargeParticles>());
+        }
+        Assert.Contains(typeof(BlastShot), components);
+        Assert.Contains(typeof(WaveShot), components);
+        Assert.Contains(typeof(ShotFlameBall), components);
+    }
+
+    [Fact]
+    public void Every_small_enemy_has_its_own_model_in_budget_and_its_three_records()
+    {
+        var world = NewWorld();
+        var meshes = new HashSet<Mesh>();
+        foreach (var name in EnemiesContent.SmallEnemies)
+        {
+            var proto = world.Templates.Get(name)!.Prototype;
+            Assert.Equal("Enemy", proto.Tag);
+            Assert.InRange(Triangles(proto), 80, 400);
+            meshes.Add(proto.GetComponent<MeshRenderer>()!.Mesh!);
+            Assert.NotNull(proto.GetComponent<EnemyStatus>());
+            Assert.NotNull(proto.GetComponent<EnemyDamage>()!.explosion);
+            Assert.NotNull(proto.GetComponent<EnemyNegativeEffects>());
+            Assert.True(proto.GetComponent<SphereCollider>()!.IsTrigger);
+        }
+        Assert.Equal(EnemiesContent.SmallEnemies.Length, meshes.Count);
+        var homing = world.Templates.Get(EnemiesContent.HomingMissile)!.Prototype.GetComponent<HoamingShot>()!;
+        Assert.NotNull(homing.enemyOrigin!.GetComponent<EnemyStatus>());
+    }
+
+    [Fact]
+    public void Shots_of_the_two_sides_and_pickups_differ_in_shape_and_brightness()
+    {
+        var world = NewWorld();
+        var player = world.Templates.Get(WeaponsContent.ShotName("Aurora", ChargeLevel.NORMAL))!.Prototype;
+        var enemy = world.Templates.Get(EnemiesContent.Shot)!.Prototype;
+        var pickup = world.Templates.Get(EnemiesContent.Pickup)!.Prototype;
+        var ps = player.GetComponent<MeshRenderer>()!.Bounds.Size;
+        var es = enemy.GetComponent<MeshRenderer>()!.Bounds.Size;
+        // Elongated along its flight against round.
+        Assert.True(ps.Y > 3f * ps.X);
+        Assert.InRange(es.X / es.Z, 0.8f, 1.25f);
+        Assert.True(enemy.GetComponent<MeshRenderer>()!.SharedMaterial!.Unlit);
+        Assert.Equal("EnemyShot", enemy.Tag);
+        Assert.NotNull(pickup.GetComponent<UpgradePoints>());
+        Assert.True(pickup.GetComponent<EffectLife>()!.pulse > 0f);
+        Assert.Equal("ScenarioObjects", world.Templates.Get(EnemiesContent.Wreck)!.Prototype.Tag);
+        Assert.NotNull(world.Templates.Get(EnemiesContent.Wreck)!.Prototype.GetComponent<MeteorDamage>());
+        Assert.NotNull(world.Templates.Get(EnemiesContent.Meteor)!.Prototype.GetComponent<Meteor>()!.powerUp);
+    }
+
+    [Fact]
+    public void The_combat_test_scene_runs_busy_without_errors()
+    {
+        GameController.gameController = null;
+        var world = NewWorld();
+        var log = new MemoryLogSink();
+        world.Log.AddSink(log);
+        world.Scenes.LoadScene(EnemiesShowcase.Name);
+        for (int i = 0; i < 600; i++) world.Frame(1.0 / 60);
+        Assert.True(world.CountWithTag("Enemy") > 5);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("exception", StringComparison.OrdinalIgnoreCase) || l.StartsWith("ERROR", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("has no", StringComparison.Ordinal));
+    }
+}
