@@ -1,10 +1,11 @@
 using Starlane.Game.Tests.Desktop;
+using Xunit.Abstractions;
 
 namespace Starlane.Game.Tests.Autopilot;
 
 /// <summary>The whole first stage flown by the pilot, headless, as the command line runs it.</summary>
 [Collection("Game state")]
-public sealed class StageRunTests
+public sealed class StageRunTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(0)]
@@ -20,6 +21,7 @@ public sealed class StageRunTests
             var r = DesktopProcess.Run(["--headless", "--data-dir", dir, "--slot", "0", "--scene", "Stage01", "--autoplay",
                 "--seconds", "400", "--seed", "1", "--log", log, "--stats"], withDisplay: false, timeoutSeconds: 240);
             Assert.True(r.ExitCode == 0, r.Stderr);
+            output.WriteLine(r.Stdout);
             string[] lines = File.ReadAllLines(log);
             Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.Contains("exception", StringComparison.OrdinalIgnoreCase));
             Assert.Contains("Game Saved at slot: 0", lines);
