@@ -41,6 +41,7 @@ public sealed class StageBench : IBench
             Figure.Print("stage.frame.us.p95", ticks[(int)(frames * 0.95)] * 1e6 / Stopwatch.Frequency, "us");
             Figure.Print("stage.frame.us.max", ticks[frames - 1] * 1e6 / Stopwatch.Frequency, "us");
             Figure.Print("stage.sim.speed", seconds / wall, "x");
+
         }
         finally
         {

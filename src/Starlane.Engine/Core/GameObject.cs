@@ -131,14 +131,21 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>Components on this object that have a step for "no camera sees it any more".</summary>
+    internal int InvisibleListeners { get; private set; }
+
     private void Attach(Component component)
     {
         component.GameObject = this;
         _components.Add(component);
+        if (component.Overrides(Callbacks.BecameInvisible)) InvisibleListeners++;
         if (World is not null && ActiveInHierarchy && !IsDestroyed) World.ActivateComponent(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component.Overrides(Callbacks.BecameInvisible)) InvisibleListeners--;
+    }
 
     public T? GetComponent<T>() where T : class
     {

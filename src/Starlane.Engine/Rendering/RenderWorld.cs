@@ -28,7 +28,7 @@ public sealed class RenderWorld
     /// <summary>Light that reaches every surface (a cool blue by default).</summary>
     public Color AmbientColor { get; set; } = new(0.16f, 0.19f, 0.28f);
 
-    /// <summary>Renderers seen at the last visibility pass.</summary>
+    /// <summary>Renderers seen at the last visibility pass, among those whose objects listen for leaving the view.</summary>
     public int VisibleCount { get; private set; }
 
     /// <summary>Registered renderers, holes included (<see cref="GetRenderer"/> may return null).</summary>
@@ -81,6 +81,17 @@ public sealed class RenderWorld
     internal void Unregister(Light l) => _lights.Remove(l);
 
     /// <summary>The visibility pass; the world runs it once per frame after the late step.</summary>
+    private int _frustumCount;
+
+    /// <summary>Whether <paramref name="bounds"/> meets the view of a camera that was enabled at the last pass.</summary>
+    public bool SeenAtLastPass(in Bounds bounds)
+    {
+        for (int c = 0; c < _frustumCount; c++)
+            if (_frustums[c].Intersects(bounds))
+                return true;
+        return false;
+    }
+
     public void UpdateVisibility()
     {
         _renderers.Compact();
@@ -95,6 +106,7 @@ public sealed class RenderWorld
             if (c is not null && c.IsActiveAndEnabled)
                 _frustums[cams++] = c.Frustum;
         }
+        _frustumCount = cams;
         int visible = 0;
         _lost.Clear();
         for (int i = 0; i < _renderers.Count; i++)
@@ -102,6 +114,12 @@ public sealed class RenderWorld
             Renderer? r = _renderers[i];
             if (r is null)
                 continue;
+            // Only objects with a step for leaving the view need the test every frame (stars and flames don't).
+            if (r.GameObject.InvisibleListeners == 0)
+            {
+                r.MarkUntested();
+                continue;
+            }
             bool seen = false;
             if (cams > 0)
             {

@@ -56,6 +56,31 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_renderer_nobody_listens_to_answers_when_asked_and_a_late_listener_is_reported()
+    {
+        var (t, cam) = Scene();
+        GameObject go = t.Spawn("star");
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Sphere(0.5f, 6, 4);
+        r.SharedMaterial = new Material("m", Color.White);
+        t.Frames(1);
+        Assert.True(r.IsVisible);
+        go.Transform.Position = new Vector3(0, 0, -50);
+        Assert.False(r.IsVisible);
+        cam.Enabled = false;
+        go.Transform.Position = Vector3.Zero;
+        t.Frames(1);
+        Assert.False(r.IsVisible);
+
+        cam.Enabled = true;
+        var counter = go.AddComponent<InvisibleCounter>();
+        t.Frames(1);
+        go.Transform.Position = new Vector3(0, 0, -50);
+        t.Frames(1);
+        Assert.Equal(1, counter.Count);
+    }
+
+    [Fact]
     public void Never_seen_renderer_is_never_reported()
     {
         var (t, _) = Scene();
