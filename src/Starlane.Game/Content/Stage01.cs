@@ -26,8 +26,8 @@ public static class Stage01
     public static readonly Vector3 BossSpawnPoint = new(0f, 0f, 30f);
     // The play field fills the screen: the ship's area from the bottom edge up, the boss and the arriving
     // waves above it, a slight tilt for depth.
-    public static readonly Vector3 CameraPosition = new(0f, 32f, -37f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, -30f);
+    public static readonly Vector3 CameraPosition = new(0f, 32f, -38f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -31f);
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.25f, -0.9f, 0.3f));
 
     public const string ExplosionTemplate = "PlayerExplosion";

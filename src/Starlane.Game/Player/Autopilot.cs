@@ -192,12 +192,11 @@ public sealed class Autopilot : Component
 
     private float Cost(Vector2 stick, Vector2 ship, float speed, float xMin, float xMax, float zMin, float zMax, Vector2 goal)
     {
-        float danger = 0f;
-        Vector2 q = ship;
+        float danger = 0f, wall = 0f, aim = 0f;
         for (int k = 1; k <= HorizonSteps; k++)
         {
             float t = Horizon * k / HorizonSteps;
-            q = ship + stick * speed * t;
+            var q = ship + stick * speed * t;
             q = new Vector2(Math.Clamp(q.X, xMin, xMax), Math.Clamp(q.Y, zMin, zMax));
             float nearWeight = 1.5f - t / Horizon; // what hits sooner matters more
             for (int j = 0; j < _threatCount; j++)
@@ -207,11 +206,12 @@ public sealed class Autopilot : Component
                 float d2 = Vector2.DistanceSquared(q, r);
                 danger += _threatWeight[j] * nearWeight / (1f + d2 / (reach * reach) * (d2 / (reach * reach)));
             }
+            // Walls corner the ship: keep a margin from them. The aim is taken along the way, so the ship
+            // does not stop short of a goal it would overshoot by the end of the look-ahead.
+            wall += Edge(q.X - xMin) + Edge(xMax - q.X) + Edge(q.Y - zMin) * 0.5f + Edge(zMax - q.Y) * 0.5f;
+            aim += MathF.Abs(q.X - goal.X) / 12f + MathF.Abs(q.Y - goal.Y) / 30f;
         }
-        // Walls corner the ship: keep a margin from them.
-        float wall = Edge(q.X - xMin) + Edge(xMax - q.X) + Edge(q.Y - zMin) * 0.5f + Edge(zMax - q.Y) * 0.5f;
-        float aim = MathF.Abs(q.X - goal.X) / 12f + MathF.Abs(q.Y - goal.Y) / 30f;
-        return danger * 4f + wall + aim;
+        return danger * 4f + (wall + aim) / HorizonSteps;
     }
 
     private static float Edge(float distance) => distance < 3f ? (3f - distance) * 0.4f : 0f;
