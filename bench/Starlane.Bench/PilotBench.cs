@@ -11,7 +11,9 @@ namespace Starlane.Bench;
 
 /// <summary>
 /// The pilot's record on the first stage: for each ship, a new game flown over many seeds (default 20),
-/// counted won when the stage saves its result. Also the mean stage time to the save and the run's speed.
+/// counted won when the stage saves its result. Also the mean stage time to the save, the upgrade points the
+/// pilot picked up and the run's speed. "-v" after the seed count lists every run; PILOT_TRACE=1 follows the
+/// boss fight, the rocks and the pickups.
 /// </summary>
 public sealed class PilotBench : IBench
 {
@@ -24,11 +26,12 @@ public sealed class PilotBench : IBench
         for (int ship = 0; ship < Ships.TemplateNames.Length; ship++)
         {
             int wins = 0;
-            double winTime = 0, gameSeconds = 0, wall = 0;
+            double winTime = 0, gameSeconds = 0, wall = 0, points = 0;
             for (int seed = 1; seed <= seeds; seed++)
             {
                 var sw = Stopwatch.StartNew();
-                var (won, time, note) = Fly(ship, seed);
+                var (won, time, note) = Fly(ship, seed, out float picked);
+                points += picked;
                 wall += sw.Elapsed.TotalSeconds;
                 gameSeconds += time;
                 if (won)
@@ -40,14 +43,16 @@ public sealed class PilotBench : IBench
             }
             Figure.Print($"pilot.ship{ship}.win_rate", wins / (double)seeds, "ratio");
             Figure.Print($"pilot.ship{ship}.save_time", wins == 0 ? 0 : winTime / wins, "s");
+            Figure.Print($"pilot.ship{ship}.points", points / seeds, "points");
             Figure.Print($"pilot.ship{ship}.sim.speed", gameSeconds / wall, "x");
         }
     }
 
     private static readonly bool Trace = Environment.GetEnvironmentVariable("PILOT_TRACE") == "1";
 
-    private static (bool Won, double Time, string Note) Fly(int ship, int seed)
+    private static (bool Won, double Time, string Note) Fly(int ship, int seed, out float points)
     {
+        points = 0f;
         string dir = Path.Combine(Path.GetTempPath(), $"starlane-pilot-{Environment.ProcessId}-{ship}-{seed}");
         try
         {
@@ -57,7 +62,6 @@ public sealed class PilotBench : IBench
             GameContent.Register(world);
             WriteSlot(world, dir, ship);
             GameContent.Start(world, new GameLaunch { Scene = Stage01.Name, Slot = 0, Autoplay = true, DataDir = dir, Headless = true });
-            float points = 0f;
             var all = new List<GameObject>();
             var seenPickups = new HashSet<GameObject>();
             var seenRocks = new HashSet<GameObject>();
@@ -85,7 +89,7 @@ public sealed class PilotBench : IBench
                         if (!rock.IsAlive() && gone.Add(rock)) Console.WriteLine($"  rock gone at t {world.Time.Time:0} last {last.GetValueOrDefault(rock)} ship {world.FindWithTag("Player")?.Transform.Position}");
                         else if (rock.IsAlive()) last[rock] = rock.Transform.Position;
                 }
-                if (log.Contains("Game Saved at slot: 0")) return (true, world.Time.TimeAsDouble, $"points {points} rocks {seenRocks.Count} pickups {seenPickups.Count}");
+                if (log.Contains("Game Saved at slot: 0")) return (true, world.Time.TimeAsDouble, Trace ? $"points {points} rocks {seenRocks.Count} pickups {seenPickups.Count}" : $"points {points}");
                 if (stage is not null && !stage.playerAlive)
                     return (false, world.Time.TimeAsDouble, stage.boss ? "(ship lost in the boss fight)" : $"(ship lost at stage time {stage.stageTime:0})");
             }

@@ -1,0 +1,84 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
+using Starlane.Game.Bosses;
+using Starlane.Game.Content;
+using Starlane.Game.Enemies;
+using Starlane.Game.Enemies.Spawners;
+
+namespace Starlane.Game.Tests.Spawners;
+
+/// <summary>The first stage's level data against the templates the game registers.</summary>
+[Collection("Game state")]
+public sealed class Stage01LevelTests
+{
+    private static World NewWorld()
+    {
+        var world = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
+        GameContent.Register(world);
+        return world;
+    }
+
+    [Fact]
+    public void Every_small_enemy_kind_and_hazard_is_in_the_stage_and_every_name_resolves()
+    {
+        var world = NewWorld();
+        var behaviours = new HashSet<Type>();
+        var names = Stage01Level.Waves.SelectMany(w => w.Enemies).Concat(Stage01Level.Hazards.SelectMany(h => h.Objects));
+        foreach (var name in names)
+        {
+            Assert.True(world.Templates.TryGet(name, out var t), $"no template \"{name}\"");
+            foreach (var c in AllComponents(t!.Prototype))
+                behaviours.Add(c.GetType());
+        }
+        foreach (var kind in new[] { typeof(Enemy), typeof(EnemyMuiltiDiretionShoter), typeof(EnemyRoamingShot), typeof(EnemyDiagonal),
+                     typeof(EnemyKamikaze), typeof(enemyFliper), typeof(EnemyBomb), typeof(Meteor), typeof(MeteorDamage) })
+            Assert.Contains(kind, behaviours);
+        Assert.Equal(7, Stage01Level.Waves.Select(w => w.Formation).Distinct().Count());
+    }
+
+    private static List<Component> AllComponents(GameObject go)
+    {
+        var list = new List<Component>();
+        go.GetComponents(list);
+        return list;
+    }
+
+    [Fact]
+    public void The_stage_builds_up_over_two_minutes_before_boss_time()
+    {
+        Assert.InRange(Stage01Level.BossTime, 100f, 150f);
+        var firsts = Stage01Level.Waves.Select(w => w.FirstDelay).Order().ToArray();
+        Assert.True(firsts[0] < 5f, "something happens at once");
+        Assert.True(firsts[^1] > 60f, "new spawners still join in the second minute");
+        Assert.All(Stage01Level.Waves, w => Assert.True(w.Period > 0f && w.FirstDelay < Stage01Level.BossTime));
+    }
+
+    [Fact]
+    public void The_boss_is_a_big_dark_menacing_model_within_its_budget_with_everything_its_rules_need()
+    {
+        var world = NewWorld();
+        Assert.True(world.Templates.TryGet(Boss1Content.BossTemplate, out var t));
+        var boss = t!.Prototype;
+        Assert.Equal("Boss", boss.Tag);
+        Assert.NotNull(boss.GetComponent<EnemyStatus>());
+        Assert.NotNull(boss.GetComponent<EnemyDamage>()!.explosion);
+        Assert.NotNull(boss.GetComponent<EnemyNegativeEffects>());
+        var b1 = boss.GetComponent<Boss1>()!;
+        Assert.NotNull(b1.shot1!.Prototype.GetComponent<enemyShoot>());
+        Assert.True(b1.playerLayer.Contains(Ships.PlayerLayer));
+        Assert.Equal(1 << Ships.PlayerLayer, b1.playerLayer.Value);
+        Assert.True(b1.xMin < b1.xMax && b1.nexActionTimeCd > 0f);
+
+        var renderers = new List<MeshRenderer>();
+        boss.GetComponentsInChildren(renderers, includeInactive: true);
+        int triangles = renderers.Sum(r => r.Mesh!.TriangleCount);
+        Assert.InRange(triangles, 800, 1500);
+        float width = renderers.Max(r => r.Bounds.Size.X);
+        float shipWidth = Ships.Templates(world)[0].Prototype.GetComponent<MeshRenderer>()!.Bounds.Size.X;
+        Assert.True(width > 5f * shipWidth, $"boss {width:0.0} wide against a ship of {shipWidth:0.0}");
+        // Every ship can hurt it: the missile ship through the pods its missiles home on.
+        var pods = new List<EnemyStatus>();
+        boss.GetComponentsInChildren(pods, includeInactive: true);
+        Assert.Equal(3, pods.Count);
+    }
+}
