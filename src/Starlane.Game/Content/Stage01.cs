@@ -36,6 +36,7 @@ public static class Stage01
     {
         Ships.Register(world);
         Boss1Content.Register(world);
+        Stage01Waves.Register(world);
         world.Templates.Register(ExplosionTemplate, () => Explosion());
         world.Scenes.Register(new SceneDefinition(Name, Build, content => MusicBank.Sounds.Prepare(content)));
     }

@@ -22,6 +22,9 @@ public static class Stage01Level
     public const string Bomb = "Enemy Bomb";
     public const string Meteor = "Meteor";
     public const string Wreck = "Space Wreck";
+    public const string DriftingWreck = "Stage01 Drifting Wreck";
+    /// <summary>Units per second at which wrecks drift down the screen.</summary>
+    public const float WreckDrift = 3.5f;
 
     /// <summary>Which wave spawner, and how it is set.</summary>
     public enum Formation { Centre, Low, RandomRow, File, Single, DiagonalLeft, DiagonalRight }
@@ -61,7 +64,7 @@ public static class Stage01Level
         // Meteors leave a pickup four times in nine when shot down.
         new([Meteor], FirstDelay: 5f, Period: 4.5f),
         new([Meteor, Bomb, Bomb], FirstDelay: 30f, Period: 9f),
-        new([Wreck], FirstDelay: 40f, Period: 23f),
+        new([DriftingWreck], FirstDelay: 40f, Period: 23f),
     ];
 
     // The first boss.

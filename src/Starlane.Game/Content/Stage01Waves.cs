@@ -9,6 +9,24 @@ namespace Starlane.Game.Content;
 /// <summary>Builds the first stage's spawner objects from <see cref="Stage01Level"/>.</summary>
 public static class Stage01Waves
 {
+    /// <summary>
+    /// The stage's own hazard: a wreck that drifts down with the scenery (the destructible wreck itself stands
+    /// still, and dropped from above it would pile up at the top of the field) and is gone once off the screen.
+    /// </summary>
+    public static void Register(World world)
+    {
+        world.Templates.Register(DriftingWreck, () =>
+        {
+            var go = world.Templates.TryGet(Wreck, out var wreck) ? wreck.Build() : new GameObject(DriftingWreck);
+            var drift = go.AddComponent<Starlane.Game.Enemies.EffectLife>();
+            drift.velocity = new System.Numerics.Vector3(0f, 0f, -WreckDrift);
+            drift.spin = new System.Numerics.Vector3(0f, 14f, 0f);
+            drift.lifetime = 60f / WreckDrift;
+            drift.playSound = false;
+            return go;
+        });
+    }
+
     public static void Build(World world)
     {
         for (int i = 0; i < Waves.Length; i++)
