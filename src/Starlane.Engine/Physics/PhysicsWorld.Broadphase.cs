@@ -24,31 +24,31 @@ public sealed partial class PhysicsWorld
 
     private void Insert(bool refresh)
     {
+        if (refresh)
+        {
+            for (int i = 0; i < _activeCount; i++)
+            {
+                int slot = _activeSlots[i];
+                bool usable = Refresh(slot);
+                _inGrid[slot] = usable;
+                if (!usable)
+                    _slots[slot]!.ReportBadInput();
+            }
+        }
         _hash.Begin(_cellSize, _activeCount, _slots.Length);
         float extentSum = 0f;
         int valid = 0;
+        var shapes = _shapes;
         for (int i = 0; i < _activeCount; i++)
         {
-            var collider = _active[i];
-            int slot = collider.Slot;
-            if (refresh)
-            {
-                _inGrid[slot] = Refresh(collider, slot);
-                if (!_inGrid[slot])
-                {
-                    collider.ReportBadInput();
-                    continue;
-                }
-            }
-            else if (!_inGrid[slot])
-            {
+            int slot = _activeSlots[i];
+            if (!_inGrid[slot])
                 continue;
-            }
-            ref var shape = ref _shapes[slot];
+            ref var shape = ref shapes[slot];
             var size = shape.Max - shape.Min;
             extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             valid++;
-            _hash.Insert(slot, shape.Min, shape.Max, collider.IsTrigger);
+            _hash.Insert(slot, shape.Min, shape.Max, _isTrigger[slot]);
         }
         _nextCellSize = CellFor(extentSum, valid);
     }
@@ -73,21 +73,19 @@ public sealed partial class PhysicsWorld
     private static float CellFor(float extentSum, int count) =>
         count > 0 ? Math.Clamp(3f * extentSum / count, 0.01f, 10000f) : 1f;
 
-    /// <summary>Brings the cached world shape of a collider up to date; false when it is unusable.</summary>
-    private bool Refresh(Collider collider, int slot)
+    /// <summary>Brings the cached world shape of a slot up to date; false when it is unusable.</summary>
+    private bool Refresh(int slot)
     {
-        int version = (collider.PlacedBy ?? collider.Transform).Version;
-        int settings = collider.SettingsVersion;
-        if (_cacheValid[slot] && _cachedTransformVersion[slot] == version && _cachedSettingsVersion[slot] == settings)
+        int version = _transforms[slot].Version;
+        if (_cacheValid[slot] && _cachedTransformVersion[slot] == version)
             return true;
-        if (!collider.TryBuildShape(out _shapes[slot]))
+        if (!_slots[slot]!.TryBuildShape(out _shapes[slot]))
         {
             _cacheValid[slot] = false;
             return false;
         }
         _cacheValid[slot] = true;
         _cachedTransformVersion[slot] = version;
-        _cachedSettingsVersion[slot] = settings;
         return true;
     }
 
