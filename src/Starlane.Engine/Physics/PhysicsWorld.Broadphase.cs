@@ -2,6 +2,7 @@ namespace Starlane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly PairSort _pairSort = new();
     private float _cellSize;
     private float _nextCellSize;
 
@@ -92,11 +93,19 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         int count = _hash.CollectPairs(ref _candidates);
+        // Sorted candidates reach the pair table in order and once each, and read the shapes
+        // roughly front to back.
+        _pairSort.Sort(_candidates, count, _slots.Length);
+        var shapes = _shapes;
+        long previous = -1;
         for (int i = 0; i < count; i++)
         {
             long key = _candidates[i];
+            if (key == previous)
+                continue;
+            previous = key;
             // The broadphase has already checked the (grown) bounds.
-            if (Overlap.Shapes(_shapes[PairKey.Low(key)], _shapes[PairKey.High(key)]))
+            if (Overlap.Shapes(shapes[PairKey.Low(key)], shapes[PairKey.High(key)]))
                 _pairs.Add(key);
         }
     }

@@ -18,10 +18,8 @@ internal sealed class SpatialHash
 
     private float _inv = 1f;
     private int _mask = 63;
-    private int[] _bucketCount = new int[64];
-    private int[] _bucketTriggers = new int[64];
-    private int[] _bucketStart = new int[64];
-    private int[] _solidCursor = new int[64];
+    // Everything about one bucket sits together, so the random look-ups touch one cache line.
+    private Bucket[] _buckets = new Bucket[64];
     private int[] _occupied = new int[64];
     private int _occupiedCount;
 
@@ -60,8 +58,7 @@ internal sealed class SpatialHash
     {
         for (int i = 0; i < _occupiedCount; i++)
         {
-            _bucketCount[_occupied[i]] = 0;
-            _bucketTriggers[_occupied[i]] = 0;
+            _buckets[_occupied[i]] = default;
         }
         _occupiedCount = 0;
         _entryCount = 0;
@@ -74,12 +71,9 @@ internal sealed class SpatialHash
         int want = 64;
         while (want < expectedItems * 4)
             want <<= 1;
-        if (want > _bucketCount.Length)
+        if (want > _buckets.Length)
         {
-            _bucketCount = new int[want];
-            _bucketTriggers = new int[want];
-            _bucketStart = new int[want];
-            _solidCursor = new int[want];
+            _buckets = new Bucket[want];
             _occupied = new int[want];
             _mask = want - 1;
         }
@@ -116,21 +110,22 @@ internal sealed class SpatialHash
         }
         if (_entryCount + (int)cells > _entryItem.Length)
             GrowEntries(_entryCount + (int)cells);
-        var counts = _bucketCount;
+        var buckets = _buckets;
         var entryItem = _entryItem;
         var entryBucket = _entryBucket;
         int entries = _entryCount;
+        int triggerCount = trigger ? 1 : 0;
         for (int x = x0; x <= x1; x++)
         {
             for (int y = y0; y <= y1; y++)
             {
                 for (int z = z0; z <= z1; z++)
                 {
-                    int bucket = Bucket(x, y, z);
-                    if (counts[bucket]++ == 0)
+                    int bucket = BucketOf(x, y, z);
+                    ref var b = ref buckets[bucket];
+                    if (b.Count++ == 0)
                         _occupied[_occupiedCount++] = bucket;
-                    if (trigger)
-                        _bucketTriggers[bucket]++;
+                    b.Triggers += triggerCount;
                     entryItem[entries] = item;
                     entryBucket[entries++] = bucket;
                 }
@@ -155,11 +150,12 @@ internal sealed class SpatialHash
         for (int o = 0; o < _occupiedCount; o++)
         {
             int bucket = _occupied[o];
-            int begin = _bucketStart[bucket];
-            int end = begin + _bucketCount[bucket];
+            ref var cell = ref _buckets[bucket];
+            int begin = cell.Start;
+            int end = begin + cell.Count;
             // Triggers sit first: each is tested against everything after it, and solids need no
             // turn of their own.
-            int triggersEnd = begin + _bucketTriggers[bucket];
+            int triggersEnd = begin + cell.Triggers;
             for (int i = begin; i < triggersEnd; i++)
             {
                 int a = ids[i];
@@ -176,7 +172,7 @@ internal sealed class SpatialHash
                     // Report the pair only from the lowest cell the two share, so a pair that
                     // spans several cells is not produced once per cell.
                     var low = Boxes.Cells(Vector128.MaxNative(minA, minB) * inv + half);
-                    if (Bucket(low.GetElement(0), low.GetElement(1), low.GetElement(2)) != bucket)
+                    if (BucketOf(low.GetElement(0), low.GetElement(1), low.GetElement(2)) != bucket)
                         continue;
                     Emit(ref pairs, ref count, a, b);
                 }
@@ -223,9 +219,9 @@ internal sealed class SpatialHash
             {
                 for (int z = z0; z <= z1; z++)
                 {
-                    int bucket = Bucket(x, y, z);
-                    int begin = _bucketStart[bucket];
-                    int end = begin + _bucketCount[bucket];
+                    int bucket = BucketOf(x, y, z);
+                    int begin = _buckets[bucket].Start;
+                    int end = begin + _buckets[bucket].Count;
                     for (int e = begin; e < end; e++)
                         Visit(_sortedItem[e], lo, hi, stamp, stampValue, ref results, ref count);
                 }
@@ -245,10 +241,11 @@ internal sealed class SpatialHash
         int offset = 0;
         for (int o = 0; o < _occupiedCount; o++)
         {
-            int bucket = _occupied[o];
-            _bucketStart[bucket] = offset;
-            _solidCursor[bucket] = offset + _bucketTriggers[bucket];
-            offset += _bucketCount[bucket];
+            ref var b = ref _buckets[_occupied[o]];
+            b.Start = offset;
+            b.Cursor = offset;
+            b.SolidCursor = offset + b.Triggers;
+            offset += b.Count;
         }
         if (_sortedItem.Length < _entryCount)
         {
@@ -262,20 +259,15 @@ internal sealed class SpatialHash
         var min = _min;
         var max = _max;
         var trigger = _trigger;
+        var buckets = _buckets;
         for (int e = 0; e < _entryCount; e++)
         {
             int item = _entryItem[e];
-            int bucket = _entryBucket[e];
-            int slot = trigger[item] ? _bucketStart[bucket]++ : _solidCursor[bucket]++;
+            ref var b = ref buckets[_entryBucket[e]];
+            int slot = trigger[item] ? b.Cursor++ : b.SolidCursor++;
             sortedItem[slot] = item;
             sortedMin[slot] = min[item];
             sortedMax[slot] = max[item];
-        }
-        // The scatter moved every trigger start to the end of the bucket's triggers; step back.
-        for (int o = 0; o < _occupiedCount; o++)
-        {
-            int bucket = _occupied[o];
-            _bucketStart[bucket] -= _bucketTriggers[bucket];
         }
     }
 
@@ -309,7 +301,7 @@ internal sealed class SpatialHash
     // fall in one layer of cells rather than straddling two.
     private Vector128<int> CellsOf(Vector128<float> v) => Boxes.Cells(v * Vector128.Create(_inv) + Vector128.Create(0.5f));
 
-    private int Bucket(int x, int y, int z)
+    private int BucketOf(int x, int y, int z)
     {
         uint h = unchecked((uint)x * 73856093u ^ (uint)y * 19349663u ^ (uint)z * 83492791u);
         h ^= h >> 15;
@@ -326,5 +318,15 @@ internal sealed class SpatialHash
         while (size < needed)
             size *= 2;
         Array.Resize(ref array, size);
+    }
+
+    private struct Bucket
+    {
+        public int Count;
+        public int Triggers;
+        /// <summary>First entry once sealed; triggers fill from here, solids from SolidCursor.</summary>
+        public int Start;
+        public int Cursor;
+        public int SolidCursor;
     }
 }
