@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
 
     private void BuildBroadphase()
     {
-        // The cell size follows the typical shape size of the previous step (about three times it), so
+        // The cell size follows the typical shape size of the previous step (about four times it), so
         // shapes are refreshed and inserted in one pass. If shapes grew so much that many no longer
         // fit the grid, the grid is built again with the new size.
         if (_cellSize <= 0f)
@@ -70,9 +70,10 @@ public sealed partial class PhysicsWorld
         return CellFor(extentSum, valid);
     }
 
-    /// <summary>Cells about three times the typical shape keep most shapes in one or two cells per axis.</summary>
+    /// <summary>Cells about four times the typical shape keep most shapes in one cell per axis; with
+    /// triggers first in each cell the extra tests cost less than the extra entries of smaller cells.</summary>
     private static float CellFor(float extentSum, int count) =>
-        count > 0 ? Math.Clamp(3f * extentSum / count, 0.01f, 10000f) : 1f;
+        count > 0 ? Math.Clamp(4f * extentSum / count, 0.01f, 10000f) : 1f;
 
     /// <summary>Brings the cached world shape of a slot up to date; false when it is unusable.</summary>
     private bool Refresh(int slot)

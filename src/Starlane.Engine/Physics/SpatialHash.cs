@@ -4,9 +4,9 @@ using System.Runtime.Intrinsics;
 namespace Starlane.Engine.Physics;
 
 /// <summary>
-/// Broadphase: a uniform grid stored in a hash table, rebuilt every step. Items are small integer
-/// ids; an item that would cover too many cells is kept aside and checked against the others by
-/// bounds alone. After the inserts the entries are laid out bucket by bucket (a counting sort),
+/// Broadphase: a uniform grid whose cells wrap round a table of buckets shaped like the space the
+/// last build covered, rebuilt every step. Items are small integer ids; an item that would cover
+/// too many cells is kept aside and checked against the others by bounds alone. After the inserts the entries are laid out bucket by bucket (a counting sort),
 /// triggers first in each bucket, so the pair search reads memory in order and never tests two
 /// solids against each other. Bounds are kept as 16-byte vectors: one load, one compare.
 /// Candidate pairs are those whose (slightly grown) bounds meet and in which at least one item is
@@ -17,7 +17,8 @@ internal sealed class SpatialHash
     private const int MaxCellsPerItem = 64;
 
     private float _inv = 1f;
-    private int _mask = 63;
+    private int _maskX = 3, _maskY = 3, _maskZ = 3;
+    private int _shiftY = 2, _shiftZ = 4;
     // Everything about one bucket sits together, so the random look-ups touch one cache line.
     private Bucket[] _buckets = new Bucket[64];
     private int[] _occupied = new int[64];
@@ -65,18 +66,18 @@ internal sealed class SpatialHash
         _itemCount = 0;
         _bigCount = 0;
         _sealed = false;
+        _inv = 1f / MathF.Max(cellSize, 1e-4f);
+        int budget = 64;
+        while (budget < expectedItems * 4)
+            budget <<= 1;
+        if (budget > _buckets.Length)
+        {
+            _buckets = new Bucket[budget];
+            _occupied = new int[budget];
+        }
+        ShapeTable(BitOperations.Log2((uint)budget));
         _worldMin = Vector128.Create(float.MaxValue);
         _worldMax = Vector128.Create(float.MinValue);
-        _inv = 1f / MathF.Max(cellSize, 1e-4f);
-        int want = 64;
-        while (want < expectedItems * 4)
-            want <<= 1;
-        if (want > _buckets.Length)
-        {
-            _buckets = new Bucket[want];
-            _occupied = new int[want];
-            _mask = want - 1;
-        }
         Grow(ref _min, idCapacity);
         Grow(ref _max, idCapacity);
         Grow(ref _trigger, idCapacity);
@@ -301,14 +302,43 @@ internal sealed class SpatialHash
     // fall in one layer of cells rather than straddling two.
     private Vector128<int> CellsOf(Vector128<float> v) => Boxes.Cells(v * Vector128.Create(_inv) + Vector128.Create(0.5f));
 
-    private int BucketOf(int x, int y, int z)
+    // Cells wrap round a table shaped like the space in use, so neighbouring cells are neighbours in
+    // memory and a busy field fits in a few kilobytes. Cells that wrap onto one bucket only cost tests.
+    private int BucketOf(int x, int y, int z) =>
+        (x & _maskX) | ((y & _maskY) << _shiftY) | ((z & _maskZ) << _shiftZ);
+
+    /// <summary>Picks the table's cells per axis (powers of two, 2^<paramref name="bits"/> at most in all)
+    /// from the space the last build covered, in the new cell size.</summary>
+    private void ShapeTable(int bits)
     {
-        uint h = unchecked((uint)x * 73856093u ^ (uint)y * 19349663u ^ (uint)z * 83492791u);
-        h ^= h >> 15;
-        h *= 0x2c1b3c6du;
-        h ^= h >> 12;
-        return (int)(h & (uint)_mask);
+        int bx, by, bz;
+        if (_worldMin.GetElement(0) <= _worldMax.GetElement(0))
+        {
+            var span = (_worldMax - _worldMin) * Vector128.Create(_inv) + Vector128.Create(2f);
+            bx = BitsFor(span.GetElement(0));
+            by = BitsFor(span.GetElement(1));
+            bz = BitsFor(span.GetElement(2));
+        }
+        else
+        {
+            bx = bz = (bits + 2) / 3;
+            by = bits / 3;
+        }
+        while (bx + by + bz > bits)
+        {
+            if (bx >= by && bx >= bz) bx--;
+            else if (bz >= by) bz--;
+            else by--;
+        }
+        _maskX = (1 << bx) - 1;
+        _maskY = (1 << by) - 1;
+        _maskZ = (1 << bz) - 1;
+        _shiftY = bx;
+        _shiftZ = bx + by;
     }
+
+    private static int BitsFor(float cells) =>
+        cells < 2f ? 0 : BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)MathF.Min(cells, 1 << 20)));
 
     private static void Grow<T>(ref T[] array, int needed)
     {
