@@ -25,26 +25,19 @@ public sealed partial class PhysicsWorld
 
     private void Insert(bool refresh)
     {
-        if (refresh)
-        {
-            for (int i = 0; i < _activeCount; i++)
-            {
-                int slot = _activeSlots[i];
-                bool usable = Refresh(slot);
-                _inGrid[slot] = usable;
-                if (!usable)
-                    _slots[slot]!.ReportBadInput();
-            }
-        }
         _hash.Begin(_cellSize, _activeCount, _slots.Length);
         float extentSum = 0f;
         int valid = 0;
         var shapes = _shapes;
+        var inGrid = _inGrid;
         for (int i = 0; i < _activeCount; i++)
         {
             int slot = _activeSlots[i];
-            if (!_inGrid[slot])
+            if (refresh)
+                inGrid[slot] = Refresh(slot);
+            if (!inGrid[slot])
                 continue;
+            // Read back while the shape is still in the cache.
             ref var shape = ref shapes[slot];
             var size = shape.Max - shape.Min;
             extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
@@ -75,15 +68,17 @@ public sealed partial class PhysicsWorld
     private static float CellFor(float extentSum, int count) =>
         count > 0 ? Math.Clamp(4f * extentSum / count, 0.01f, 10000f) : 1f;
 
-    /// <summary>Brings the cached world shape of a slot up to date; false when it is unusable.</summary>
+    /// <summary>Brings the cached world shape of a slot up to date; false (logged once) when it is unusable.</summary>
     private bool Refresh(int slot)
     {
         int version = _transforms[slot].Version;
         if (_cacheValid[slot] && _cachedTransformVersion[slot] == version)
             return true;
-        if (!_slots[slot]!.TryBuildShape(out _shapes[slot]))
+        var collider = _slots[slot]!;
+        if (!collider.TryBuildShape(out _shapes[slot]))
         {
             _cacheValid[slot] = false;
+            collider.ReportBadInput();
             return false;
         }
         _cacheValid[slot] = true;
