@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Starlane.Engine.Physics;
@@ -175,7 +176,9 @@ internal sealed class SpatialHash
                     var low = Boxes.Cells(Vector128.MaxNative(minA, minB) * inv + half);
                     if (BucketOf(low.GetElement(0), low.GetElement(1), low.GetElement(2)) != bucket)
                         continue;
-                    Emit(ref pairs, ref count, a, b);
+                    if (count == pairs.Length)
+                        GrowPairs(ref pairs);
+                    pairs[count++] = PairKey.Of(a, b);
                 }
             }
         }
@@ -284,6 +287,9 @@ internal sealed class SpatialHash
     }
 
     private bool Meet(int a, int b) => Boxes.Meet(_min[a], _max[a], _min[b], _max[b]);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void GrowPairs(ref long[] pairs) => Array.Resize(ref pairs, pairs.Length * 2);
 
     private static void Emit(ref long[] pairs, ref int count, int a, int b)
     {
