@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Starlane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
@@ -93,16 +96,29 @@ public sealed partial class PhysicsWorld
         // roughly front to back.
         _pairSort.Sort(_candidates, count, _slots.Length);
         var shapes = _shapes;
+        var candidates = _candidates;
         long previous = -1;
         for (int i = 0; i < count; i++)
         {
-            long key = _candidates[i];
+            long key = candidates[i];
             if (key == previous)
                 continue;
             previous = key;
+            // The higher ids jump about the table; ask for a shape a few pairs ahead.
+            if (Sse.IsSupported && i + Lookahead < count)
+                Prefetch(ref shapes[PairKey.High(candidates[i + Lookahead])]);
             // The broadphase has already checked the (grown) bounds.
             if (Overlap.Shapes(shapes[PairKey.Low(key)], shapes[PairKey.High(key)]))
                 _pairs.Add(key);
         }
+    }
+
+    private const int Lookahead = 4;
+
+    private static unsafe void Prefetch(ref WorldShape shape)
+    {
+        byte* p = (byte*)Unsafe.AsPointer(ref shape);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
     }
 }
