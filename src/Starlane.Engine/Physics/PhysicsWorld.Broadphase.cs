@@ -41,11 +41,11 @@ public sealed partial class PhysicsWorld
             if (!inGrid[slot])
                 continue;
             // Read back while the shape is still in the cache.
-            ref var shape = ref shapes[slot];
-            var size = shape.Max - shape.Min;
+            shapes[slot].GetBounds(out var min, out var max);
+            var size = max - min;
             extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             valid++;
-            _hash.Insert(slot, shape.Min, shape.Max, _isTrigger[slot]);
+            _hash.Insert(slot, min, max, _isTrigger[slot]);
         }
         _nextCellSize = CellFor(extentSum, valid);
     }
@@ -59,7 +59,8 @@ public sealed partial class PhysicsWorld
             var collider = _active[i];
             if (!collider.TryBuildShape(out var shape))
                 continue;
-            var size = shape.Max - shape.Min;
+            shape.GetBounds(out var min, out var max);
+            var size = max - min;
             extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             valid++;
         }
