@@ -24,8 +24,17 @@ public sealed class PhysicsBench : IBench
 
     public void Run(string[] args)
     {
+        // Sizes may be named on the command line (to profile one of them); the growth needs 1000 and 4000.
+        var sizes = new List<int>();
+        foreach (var arg in args)
+        {
+            if (int.TryParse(arg, out int size) && size > 0)
+                sizes.Add(size);
+        }
+        if (sizes.Count == 0)
+            sizes.AddRange([500, 1000, 2000, 4000]);
         double at1000 = 0, at4000 = 0, worstAlloc = 0;
-        foreach (int n in new[] { 500, 1000, 2000, 4000 })
+        foreach (int n in sizes)
         {
             var (us, alloc, pairs) = Measure(n);
             Figure.Print($"physics.step.us.{n}", us, "us");
@@ -34,7 +43,8 @@ public sealed class PhysicsBench : IBench
             if (n == 1000) at1000 = us;
             if (n == 4000) at4000 = us;
         }
-        Figure.Print("physics.growth", at4000 / at1000, "x");
+        if (at1000 > 0 && at4000 > 0)
+            Figure.Print("physics.growth", at4000 / at1000, "x");
         Figure.Print("physics.alloc.bytes_per_step", worstAlloc, "B");
     }
 

@@ -17,6 +17,14 @@ internal static class Boxes
         return (ok.ExtractMostSignificantBits() & 7u) == 7u;
     }
 
+    /// <summary>The same test on bounds kept as 16-byte vectors (the fourth part is ignored).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Meet(Vector128<float> minA, Vector128<float> maxA, Vector128<float> minB, Vector128<float> maxB)
+    {
+        var ok = Vector128.LessThanOrEqual(minA, maxB) & Vector128.LessThanOrEqual(minB, maxA);
+        return (ok.ExtractMostSignificantBits() & 7u) == 7u;
+    }
+
     /// <summary>No NaN or infinity in any of the three parts.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Finite(Vector3 v)
@@ -35,10 +43,10 @@ internal static class Boxes
 
     /// <summary>Grid cell of each part of a point already scaled to cell units (floor, clamped to ±1e9).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector128<int> Cells(Vector3 scaled)
+    public static Vector128<int> Cells(Vector128<float> scaled)
     {
         var limit = Vector128.Create(1e9f);
-        var v = Vector128.Clamp(scaled.AsVector128Unsafe(), -limit, limit);
-        return Vector128.ConvertToInt32(Vector128.Floor(v));
+        var v = Vector128.MinNative(Vector128.MaxNative(scaled, -limit), limit);
+        return Vector128.ConvertToInt32Native(Vector128.Floor(v));
     }
 }

@@ -14,8 +14,8 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector3 _center;
-    private int _settingsVersion;
     private bool _reportedBadInput;
+    private PhysicsWorld? _physics;
 
     /// <summary>Index in the physics world's tables while registered, else −1.</summary>
     internal int Slot = -1;
@@ -30,14 +30,19 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            _isTrigger = value;
+            if (Slot >= 0)
+                _physics!.OnTriggerChanged(Slot, value);
+        }
     }
 
     /// <summary>Centre of the shape in the object's own space (scaled and rotated with it).</summary>
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; _settingsVersion++; }
+        set { _center = value; SettingsChanged(); }
     }
 
     /// <summary>The object's layer (0..31).</summary>
@@ -51,15 +56,18 @@ public abstract class Collider : Component
     public Bounds Bounds =>
         TryBuildShape(out var shape) ? Bounds.FromMinMax(shape.Min, shape.Max) : new Bounds(Transform.Position, Vector3.Zero);
 
-    /// <summary>Bumped by every size setter so cached world shapes know to rebuild.</summary>
-    internal int SettingsVersion => _settingsVersion;
-
-    protected void SettingsChanged() => _settingsVersion++;
+    /// <summary>Every size setter calls this so the cached world shape is rebuilt at the next step.</summary>
+    protected void SettingsChanged()
+    {
+        if (Slot >= 0)
+            _physics!.OnShapeChanged(Slot);
+    }
 
     protected sealed override void OnEnable()
     {
         PlacedBy = Transform;
-        World.Physics.Register(this);
+        _physics = World.Physics;
+        _physics.Register(this);
     }
 
     protected sealed override void OnDisable() => World.Physics.Unregister(this);

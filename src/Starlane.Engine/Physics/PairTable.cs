@@ -31,14 +31,18 @@ internal sealed class PairTable
     /// <summary>Closes the step: reports every pair once to <paramref name="sink"/>, then starts the next step.</summary>
     public void Finish<TSink>(ref TSink sink) where TSink : struct, IPairSink
     {
-        Array.Sort(_current, 0, _currentCount);
-        int unique = 0;
-        for (int i = 0; i < _currentCount; i++)
+        // The world adds its pairs sorted and once each; only other callers pay for the sort.
+        if (!SortedAndUnique())
         {
-            if (unique == 0 || _current[unique - 1] != _current[i])
-                _current[unique++] = _current[i];
+            Array.Sort(_current, 0, _currentCount);
+            int unique = 0;
+            for (int i = 0; i < _currentCount; i++)
+            {
+                if (unique == 0 || _current[unique - 1] != _current[i])
+                    _current[unique++] = _current[i];
+            }
+            _currentCount = unique;
         }
-        _currentCount = unique;
 
         int p = 0, c = 0;
         while (p < _previousCount || c < _currentCount)
@@ -57,6 +61,16 @@ internal sealed class PairTable
         (_previous, _current) = (_current, _previous);
         _previousCount = _currentCount;
         _currentCount = 0;
+    }
+
+    private bool SortedAndUnique()
+    {
+        for (int i = 1; i < _currentCount; i++)
+        {
+            if (_current[i - 1] >= _current[i])
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Forgets every pair without reporting (the world is being torn down).</summary>

@@ -1,13 +1,17 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Starlane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly PairSort _pairSort = new();
     private float _cellSize;
     private float _nextCellSize;
 
     private void BuildBroadphase()
     {
-        // The cell size follows the typical shape size of the previous step (about three times it), so
+        // The cell size follows the typical shape size of the previous step (about four times it), so
         // shapes are refreshed and inserted in one pass. If shapes grew so much that many no longer
         // fit the grid, the grid is built again with the new size.
         if (_cellSize <= 0f)
@@ -27,28 +31,21 @@ public sealed partial class PhysicsWorld
         _hash.Begin(_cellSize, _activeCount, _slots.Length);
         float extentSum = 0f;
         int valid = 0;
+        var shapes = _shapes;
+        var inGrid = _inGrid;
         for (int i = 0; i < _activeCount; i++)
         {
-            var collider = _active[i];
-            int slot = collider.Slot;
+            int slot = _activeSlots[i];
             if (refresh)
-            {
-                _inGrid[slot] = Refresh(collider, slot);
-                if (!_inGrid[slot])
-                {
-                    collider.ReportBadInput();
-                    continue;
-                }
-            }
-            else if (!_inGrid[slot])
-            {
+                inGrid[slot] = Refresh(slot);
+            if (!inGrid[slot])
                 continue;
-            }
-            ref var shape = ref _shapes[slot];
-            var size = shape.Max - shape.Min;
+            // Read back while the shape is still in the cache.
+            shapes[slot].GetBounds(out var min, out var max);
+            var size = max - min;
             extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             valid++;
-            _hash.Insert(slot, shape.Min, shape.Max, collider.IsTrigger);
+            _hash.Insert(slot, min, max, _isTrigger[slot]);
         }
         _nextCellSize = CellFor(extentSum, valid);
     }
@@ -62,44 +59,67 @@ public sealed partial class PhysicsWorld
             var collider = _active[i];
             if (!collider.TryBuildShape(out var shape))
                 continue;
-            var size = shape.Max - shape.Min;
+            shape.GetBounds(out var min, out var max);
+            var size = max - min;
             extentSum += MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             valid++;
         }
         return CellFor(extentSum, valid);
     }
 
-    /// <summary>Cells about three times the typical shape keep most shapes in one or two cells per axis.</summary>
+    /// <summary>Cells about four times the typical shape keep most shapes in one cell per axis; with
+    /// triggers first in each cell the extra tests cost less than the extra entries of smaller cells.</summary>
     private static float CellFor(float extentSum, int count) =>
-        count > 0 ? Math.Clamp(3f * extentSum / count, 0.01f, 10000f) : 1f;
+        count > 0 ? Math.Clamp(4f * extentSum / count, 0.01f, 10000f) : 1f;
 
-    /// <summary>Brings the cached world shape of a collider up to date; false when it is unusable.</summary>
-    private bool Refresh(Collider collider, int slot)
+    /// <summary>Brings the cached world shape of a slot up to date; false (logged once) when it is unusable.</summary>
+    private bool Refresh(int slot)
     {
-        int version = (collider.PlacedBy ?? collider.Transform).Version;
-        int settings = collider.SettingsVersion;
-        if (_cacheValid[slot] && _cachedTransformVersion[slot] == version && _cachedSettingsVersion[slot] == settings)
+        int version = _transforms[slot].Version;
+        if (_cacheValid[slot] && _cachedTransformVersion[slot] == version)
             return true;
+        var collider = _slots[slot]!;
         if (!collider.TryBuildShape(out _shapes[slot]))
         {
             _cacheValid[slot] = false;
+            collider.ReportBadInput();
             return false;
         }
         _cacheValid[slot] = true;
         _cachedTransformVersion[slot] = version;
-        _cachedSettingsVersion[slot] = settings;
         return true;
     }
 
     private void FindContacts()
     {
         int count = _hash.CollectPairs(ref _candidates);
+        // Sorted candidates reach the pair table in order and once each, and read the shapes
+        // roughly front to back.
+        _pairSort.Sort(_candidates, count, _slots.Length);
+        var shapes = _shapes;
+        var candidates = _candidates;
+        long previous = -1;
         for (int i = 0; i < count; i++)
         {
-            long key = _candidates[i];
+            long key = candidates[i];
+            if (key == previous)
+                continue;
+            previous = key;
+            // The higher ids jump about the table; ask for a shape a few pairs ahead.
+            if (Sse.IsSupported && i + Lookahead < count)
+                Prefetch(ref shapes[PairKey.High(candidates[i + Lookahead])]);
             // The broadphase has already checked the (grown) bounds.
-            if (Overlap.Shapes(_shapes[PairKey.Low(key)], _shapes[PairKey.High(key)]))
+            if (Overlap.Shapes(shapes[PairKey.Low(key)], shapes[PairKey.High(key)]))
                 _pairs.Add(key);
         }
+    }
+
+    private const int Lookahead = 4;
+
+    private static unsafe void Prefetch(ref WorldShape shape)
+    {
+        byte* p = (byte*)Unsafe.AsPointer(ref shape);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
     }
 }

@@ -19,10 +19,12 @@ public sealed partial class PhysicsWorld
     private readonly PairTable _pairs = new();
 
     private Collider?[] _slots = new Collider?[64];
+    // Per-slot tables, so the step reads arrays rather than collider objects.
+    private Transform[] _transforms = new Transform[64];
+    private bool[] _isTrigger = new bool[64];
     private WorldShape[] _shapes = new WorldShape[64];
     private bool[] _inGrid = new bool[64];
     private int[] _cachedTransformVersion = new int[64];
-    private int[] _cachedSettingsVersion = new int[64];
     private bool[] _cacheValid = new bool[64];
     private int _slotHighWater;
     private int[] _freeSlots = new int[64];
@@ -35,6 +37,7 @@ public sealed partial class PhysicsWorld
     private int _joinedCount;
 
     private Collider[] _active = new Collider[64];
+    private int[] _activeSlots = new int[64];
     private int _activeCount;
     private Rigidbody[] _bodies = new Rigidbody[64];
     private int _bodyCount;
@@ -115,10 +118,14 @@ public sealed partial class PhysicsWorld
         int slot = _freeCount > 0 ? _freeSlots[--_freeCount] : _slotHighWater++;
         EnsureSlotCapacity(slot + 1);
         _slots[slot] = collider;
+        _transforms[slot] = collider.PlacedBy ?? collider.Transform;
+        _isTrigger[slot] = collider.IsTrigger;
         _inGrid[slot] = false;
         _cacheValid[slot] = false;
         collider.Slot = slot;
         collider.ActiveIndex = _activeCount;
+        int count = _activeCount;
+        Push(ref _activeSlots, ref count, slot);
         Push(ref _active, ref _activeCount, collider);
         Push(ref _joined, ref _joinedCount, slot);
     }
@@ -131,6 +138,7 @@ public sealed partial class PhysicsWorld
         int index = collider.ActiveIndex;
         var last = _active[--_activeCount];
         _active[index] = last;
+        _activeSlots[index] = last.Slot;
         last.ActiveIndex = index;
         _active[_activeCount] = null!;
         collider.Slot = -1;
@@ -138,6 +146,10 @@ public sealed partial class PhysicsWorld
         _inGrid[slot] = false;
         Push(ref _leaving, ref _leavingCount, slot);
     }
+
+    internal void OnTriggerChanged(int slot, bool isTrigger) => _isTrigger[slot] = isTrigger;
+
+    internal void OnShapeChanged(int slot) => _cacheValid[slot] = false;
 
     internal void Register(Rigidbody body)
     {
@@ -217,10 +229,11 @@ public sealed partial class PhysicsWorld
         while (size < needed)
             size *= 2;
         Array.Resize(ref _slots, size);
+        Array.Resize(ref _transforms, size);
+        Array.Resize(ref _isTrigger, size);
         Array.Resize(ref _shapes, size);
         Array.Resize(ref _inGrid, size);
         Array.Resize(ref _cachedTransformVersion, size);
-        Array.Resize(ref _cachedSettingsVersion, size);
         Array.Resize(ref _cacheValid, size);
         Array.Resize(ref _queryStamp, size);
     }

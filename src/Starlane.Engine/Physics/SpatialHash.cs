@@ -1,23 +1,27 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Starlane.Engine.Physics;
 
 /// <summary>
-/// Broadphase: a uniform grid stored in a hash table, rebuilt every step. Items are small integer
-/// ids; an item that would cover too many cells is kept aside and checked against the others by
-/// bounds alone. After the inserts the entries are laid out bucket by bucket (a counting sort), so
-/// the pair search reads memory in order. Candidate pairs are those whose (slightly grown) bounds
-/// meet and in which at least one item is a trigger. Allocates only while its arrays grow.
+/// Broadphase: a uniform grid whose cells wrap round a table of buckets shaped like the space the
+/// last build covered, rebuilt every step. Items are small integer ids; an item that would cover
+/// too many cells is kept aside and checked against the others by bounds alone. After the inserts the entries are laid out bucket by bucket (a counting sort),
+/// triggers first in each bucket, so the pair search reads memory in order and never tests two
+/// solids against each other. Bounds are kept as 16-byte vectors: one load, one compare.
+/// Candidate pairs are those whose (slightly grown) bounds meet and in which at least one item is
+/// a trigger. Allocates only while its arrays grow.
 /// </summary>
 internal sealed class SpatialHash
 {
     private const int MaxCellsPerItem = 64;
 
     private float _inv = 1f;
-    private int _mask = 63;
-    private int[] _bucketCount = new int[64];
-    private int[] _bucketStart = new int[64];
+    private int _maskX = 3, _maskY = 3, _maskZ = 3;
+    private int _shiftY = 2, _shiftZ = 4;
+    // Everything about one bucket sits together, so the random look-ups touch one cache line.
+    private Bucket[] _buckets = new Bucket[64];
     private int[] _occupied = new int[64];
     private int _occupiedCount;
 
@@ -25,24 +29,26 @@ internal sealed class SpatialHash
     private int[] _entryItem = new int[64];
     private int _entryCount;
     private int[] _sortedItem = new int[64];
-    private Vector3[] _sortedMin = new Vector3[64];
-    private Vector3[] _sortedMax = new Vector3[64];
+    private Vector128<float>[] _sortedMin = new Vector128<float>[64];
+    private Vector128<float>[] _sortedMax = new Vector128<float>[64];
     private bool _sealed;
 
-    private Vector3[] _min = new Vector3[64];
-    private Vector3[] _max = new Vector3[64];
+    private Vector128<float>[] _min = new Vector128<float>[64];
+    private Vector128<float>[] _max = new Vector128<float>[64];
     private bool[] _trigger = new bool[64];
     private int[] _items = new int[64];
     private int _itemCount;
     private int[] _big = new int[16];
     private int _bigCount;
+    private Vector128<float> _worldMin;
+    private Vector128<float> _worldMax;
 
     public HashStats Stats;
 
     /// <summary>Union of the grown bounds of everything inserted since <see cref="Begin"/>.</summary>
-    public Vector3 WorldMin { get; private set; }
+    public Vector3 WorldMin => _worldMin.AsVector3();
 
-    public Vector3 WorldMax { get; private set; }
+    public Vector3 WorldMax => _worldMax.AsVector3();
 
     /// <summary>Items that were too big for the grid in the current build.</summary>
     public int OversizedCount => _bigCount;
@@ -53,25 +59,26 @@ internal sealed class SpatialHash
     public void Begin(float cellSize, int expectedItems, int idCapacity)
     {
         for (int i = 0; i < _occupiedCount; i++)
-            _bucketCount[_occupied[i]] = 0;
+        {
+            _buckets[_occupied[i]] = default;
+        }
         _occupiedCount = 0;
         _entryCount = 0;
         _itemCount = 0;
         _bigCount = 0;
         _sealed = false;
-        WorldMin = new Vector3(float.MaxValue);
-        WorldMax = new Vector3(float.MinValue);
         _inv = 1f / MathF.Max(cellSize, 1e-4f);
-        int want = 64;
-        while (want < expectedItems * 4)
-            want <<= 1;
-        if (want > _bucketCount.Length)
+        int budget = 64;
+        while (budget < expectedItems * 4)
+            budget <<= 1;
+        if (budget > _buckets.Length)
         {
-            _bucketCount = new int[want];
-            _bucketStart = new int[want];
-            _occupied = new int[want];
-            _mask = want - 1;
+            _buckets = new Bucket[budget];
+            _occupied = new int[budget];
         }
+        ShapeTable(BitOperations.Log2((uint)budget));
+        _worldMin = Vector128.Create(float.MaxValue);
+        _worldMax = Vector128.Create(float.MinValue);
         Grow(ref _min, idCapacity);
         Grow(ref _max, idCapacity);
         Grow(ref _trigger, idCapacity);
@@ -81,19 +88,19 @@ internal sealed class SpatialHash
     /// <summary>Adds one item with its world bounds. Ids must be unique within a build.</summary>
     public void Insert(int item, Vector3 min, Vector3 max, bool trigger)
     {
-        var grow = new Vector3(Overlap.Tolerance);
-        min -= grow;
-        max += grow;
-        _min[item] = min;
-        _max[item] = max;
+        var grow = Vector128.Create(Overlap.Tolerance, Overlap.Tolerance, Overlap.Tolerance, 0f);
+        var lo = min.AsVector128() - grow;
+        var hi = max.AsVector128() + grow;
+        _min[item] = lo;
+        _max[item] = hi;
         _trigger[item] = trigger;
-        WorldMin = Vector3.Min(WorldMin, min);
-        WorldMax = Vector3.Max(WorldMax, max);
+        _worldMin = Vector128.MinNative(_worldMin, lo);
+        _worldMax = Vector128.MaxNative(_worldMax, hi);
         if (_itemCount == _items.Length)
             Array.Resize(ref _items, _itemCount * 2);
         _items[_itemCount++] = item;
-        var c0 = CellsOf(min);
-        var c1 = CellsOf(max);
+        var c0 = CellsOf(lo);
+        var c1 = CellsOf(hi);
         int x0 = c0.GetElement(0), y0 = c0.GetElement(1), z0 = c0.GetElement(2);
         int x1 = c1.GetElement(0), y1 = c1.GetElement(1), z1 = c1.GetElement(2);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
@@ -103,10 +110,30 @@ internal sealed class SpatialHash
             _big[_bigCount++] = item;
             return;
         }
+        if (_entryCount + (int)cells > _entryItem.Length)
+            GrowEntries(_entryCount + (int)cells);
+        var buckets = _buckets;
+        var entryItem = _entryItem;
+        var entryBucket = _entryBucket;
+        int entries = _entryCount;
+        int triggerCount = trigger ? 1 : 0;
         for (int x = x0; x <= x1; x++)
+        {
             for (int y = y0; y <= y1; y++)
+            {
                 for (int z = z0; z <= z1; z++)
-                    Add(Bucket(x, y, z), item);
+                {
+                    int bucket = BucketOf(x, y, z);
+                    ref var b = ref buckets[bucket];
+                    if (b.Count++ == 0)
+                        _occupied[_occupiedCount++] = bucket;
+                    b.Triggers += triggerCount;
+                    entryItem[entries] = item;
+                    entryBucket[entries++] = bucket;
+                }
+            }
+        }
+        _entryCount = entries;
     }
 
     /// <summary>
@@ -120,32 +147,38 @@ internal sealed class SpatialHash
         var ids = _sortedItem;
         var mins = _sortedMin;
         var maxs = _sortedMax;
-        var trigger = _trigger;
+        var half = Vector128.Create(0.5f);
+        var inv = Vector128.Create(_inv);
         for (int o = 0; o < _occupiedCount; o++)
         {
             int bucket = _occupied[o];
-            int begin = _bucketStart[bucket];
-            int end = begin + _bucketCount[bucket];
-            for (int i = begin; i < end - 1; i++)
+            ref var cell = ref _buckets[bucket];
+            int begin = cell.Start;
+            int end = begin + cell.Count;
+            // Triggers sit first: each is tested against everything after it, and solids need no
+            // turn of their own.
+            int triggersEnd = begin + cell.Triggers;
+            for (int i = begin; i < triggersEnd; i++)
             {
                 int a = ids[i];
                 var minA = mins[i];
                 var maxA = maxs[i];
-                bool triggerA = trigger[a];
                 for (int j = i + 1; j < end; j++)
                 {
                     var minB = mins[j];
                     if (!Boxes.Meet(minA, maxA, minB, maxs[j]))
                         continue;
                     int b = ids[j];
-                    if (a == b || !(triggerA || trigger[b]))
+                    if (a == b)
                         continue;
                     // Report the pair only from the lowest cell the two share, so a pair that
                     // spans several cells is not produced once per cell.
-                    var low = CellsOf(Vector3.Max(minA, minB));
-                    if (Bucket(low.GetElement(0), low.GetElement(1), low.GetElement(2)) != bucket)
+                    var low = Boxes.Cells(Vector128.MaxNative(minA, minB) * inv + half);
+                    if (BucketOf(low.GetElement(0), low.GetElement(1), low.GetElement(2)) != bucket)
                         continue;
-                    Emit(ref pairs, ref count, a, b);
+                    if (count == pairs.Length)
+                        GrowPairs(ref pairs);
+                    pairs[count++] = PairKey.Of(a, b);
                 }
             }
         }
@@ -171,15 +204,17 @@ internal sealed class SpatialHash
     {
         Seal();
         int count = 0;
-        var c0 = CellsOf(min);
-        var c1 = CellsOf(max);
+        var lo = min.AsVector128();
+        var hi = max.AsVector128();
+        var c0 = CellsOf(lo);
+        var c1 = CellsOf(hi);
         int x0 = c0.GetElement(0), y0 = c0.GetElement(1), z0 = c0.GetElement(2);
         int x1 = c1.GetElement(0), y1 = c1.GetElement(1), z1 = c1.GetElement(2);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > _entryCount)
         {
             for (int j = 0; j < _itemCount; j++)
-                Visit(_items[j], min, max, stamp, stampValue, ref results, ref count);
+                Visit(_items[j], lo, hi, stamp, stampValue, ref results, ref count);
             return count;
         }
         for (int x = x0; x <= x1; x++)
@@ -188,20 +223,20 @@ internal sealed class SpatialHash
             {
                 for (int z = z0; z <= z1; z++)
                 {
-                    int bucket = Bucket(x, y, z);
-                    int begin = _bucketStart[bucket];
-                    int end = begin + _bucketCount[bucket];
+                    int bucket = BucketOf(x, y, z);
+                    int begin = _buckets[bucket].Start;
+                    int end = begin + _buckets[bucket].Count;
                     for (int e = begin; e < end; e++)
-                        Visit(_sortedItem[e], min, max, stamp, stampValue, ref results, ref count);
+                        Visit(_sortedItem[e], lo, hi, stamp, stampValue, ref results, ref count);
                 }
             }
         }
         for (int i = 0; i < _bigCount; i++)
-            Visit(_big[i], min, max, stamp, stampValue, ref results, ref count);
+            Visit(_big[i], lo, hi, stamp, stampValue, ref results, ref count);
         return count;
     }
 
-    /// <summary>Lays the entries out bucket by bucket, with each item's bounds beside it.</summary>
+    /// <summary>Lays the entries out bucket by bucket, triggers first, with each item's bounds beside it.</summary>
     private void Seal()
     {
         if (_sealed)
@@ -210,9 +245,11 @@ internal sealed class SpatialHash
         int offset = 0;
         for (int o = 0; o < _occupiedCount; o++)
         {
-            int bucket = _occupied[o];
-            _bucketStart[bucket] = offset;
-            offset += _bucketCount[bucket];
+            ref var b = ref _buckets[_occupied[o]];
+            b.Start = offset;
+            b.Cursor = offset;
+            b.SolidCursor = offset + b.Triggers;
+            offset += b.Count;
         }
         if (_sortedItem.Length < _entryCount)
         {
@@ -220,23 +257,25 @@ internal sealed class SpatialHash
             Grow(ref _sortedMin, _entryCount);
             Grow(ref _sortedMax, _entryCount);
         }
+        var sortedItem = _sortedItem;
+        var sortedMin = _sortedMin;
+        var sortedMax = _sortedMax;
+        var min = _min;
+        var max = _max;
+        var trigger = _trigger;
+        var buckets = _buckets;
         for (int e = 0; e < _entryCount; e++)
         {
-            int slot = _bucketStart[_entryBucket[e]]++;
             int item = _entryItem[e];
-            _sortedItem[slot] = item;
-            _sortedMin[slot] = _min[item];
-            _sortedMax[slot] = _max[item];
-        }
-        // The scatter moved every start to the end of its bucket; step back.
-        for (int o = 0; o < _occupiedCount; o++)
-        {
-            int bucket = _occupied[o];
-            _bucketStart[bucket] -= _bucketCount[bucket];
+            ref var b = ref buckets[_entryBucket[e]];
+            int slot = trigger[item] ? b.Cursor++ : b.SolidCursor++;
+            sortedItem[slot] = item;
+            sortedMin[slot] = min[item];
+            sortedMax[slot] = max[item];
         }
     }
 
-    private void Visit(int item, Vector3 min, Vector3 max, int[] stamp, int stampValue, ref int[] results, ref int count)
+    private void Visit(int item, Vector128<float> min, Vector128<float> max, int[] stamp, int stampValue, ref int[] results, ref int count)
     {
         if (stamp[item] == stampValue)
             return;
@@ -249,6 +288,9 @@ internal sealed class SpatialHash
 
     private bool Meet(int a, int b) => Boxes.Meet(_min[a], _max[a], _min[b], _max[b]);
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void GrowPairs(ref long[] pairs) => Array.Resize(ref pairs, pairs.Length * 2);
+
     private static void Emit(ref long[] pairs, ref int count, int a, int b)
     {
         if (count == pairs.Length)
@@ -256,31 +298,53 @@ internal sealed class SpatialHash
         pairs[count++] = PairKey.Of(a, b);
     }
 
-    private void Add(int bucket, int item)
+    private void GrowEntries(int needed)
     {
-        if (_entryCount == _entryItem.Length)
-        {
-            Array.Resize(ref _entryItem, _entryCount * 2);
-            Array.Resize(ref _entryBucket, _entryCount * 2);
-        }
-        if (_bucketCount[bucket]++ == 0)
-            _occupied[_occupiedCount++] = bucket;
-        _entryItem[_entryCount] = item;
-        _entryBucket[_entryCount++] = bucket;
+        Grow(ref _entryItem, needed);
+        Grow(ref _entryBucket, needed);
     }
 
     // Cells are centred on multiples of the cell size, so shapes sitting on the play plane (y = 0)
     // fall in one layer of cells rather than straddling two.
-    private Vector128<int> CellsOf(Vector3 v) => Boxes.Cells(v * _inv + new Vector3(0.5f));
+    private Vector128<int> CellsOf(Vector128<float> v) => Boxes.Cells(v * Vector128.Create(_inv) + Vector128.Create(0.5f));
 
-    private int Bucket(int x, int y, int z)
+    // Cells wrap round a table shaped like the space in use, so neighbouring cells are neighbours in
+    // memory and a busy field fits in a few kilobytes. Cells that wrap onto one bucket only cost tests.
+    private int BucketOf(int x, int y, int z) =>
+        (x & _maskX) | ((y & _maskY) << _shiftY) | ((z & _maskZ) << _shiftZ);
+
+    /// <summary>Picks the table's cells per axis (powers of two, 2^<paramref name="bits"/> at most in all)
+    /// from the space the last build covered, in the new cell size.</summary>
+    private void ShapeTable(int bits)
     {
-        uint h = unchecked((uint)x * 73856093u ^ (uint)y * 19349663u ^ (uint)z * 83492791u);
-        h ^= h >> 15;
-        h *= 0x2c1b3c6du;
-        h ^= h >> 12;
-        return (int)(h & (uint)_mask);
+        int bx, by, bz;
+        if (_worldMin.GetElement(0) <= _worldMax.GetElement(0))
+        {
+            var span = (_worldMax - _worldMin) * Vector128.Create(_inv) + Vector128.Create(2f);
+            bx = BitsFor(span.GetElement(0));
+            by = BitsFor(span.GetElement(1));
+            bz = BitsFor(span.GetElement(2));
+        }
+        else
+        {
+            bx = bz = (bits + 2) / 3;
+            by = bits / 3;
+        }
+        while (bx + by + bz > bits)
+        {
+            if (bx >= by && bx >= bz) bx--;
+            else if (bz >= by) bz--;
+            else by--;
+        }
+        _maskX = (1 << bx) - 1;
+        _maskY = (1 << by) - 1;
+        _maskZ = (1 << bz) - 1;
+        _shiftY = bx;
+        _shiftZ = bx + by;
     }
+
+    private static int BitsFor(float cells) =>
+        cells < 2f ? 0 : BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)MathF.Min(cells, 1 << 20)));
 
     private static void Grow<T>(ref T[] array, int needed)
     {
@@ -290,5 +354,15 @@ internal sealed class SpatialHash
         while (size < needed)
             size *= 2;
         Array.Resize(ref array, size);
+    }
+
+    private struct Bucket
+    {
+        public int Count;
+        public int Triggers;
+        /// <summary>First entry once sealed; triggers fill from here, solids from SolidCursor.</summary>
+        public int Start;
+        public int Cursor;
+        public int SolidCursor;
     }
 }
