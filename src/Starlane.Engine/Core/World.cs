@@ -25,7 +25,7 @@ public sealed partial class World
     private readonly List<GameObject> _objects = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
-    private readonly List<GameObject> _scratchTree = new();
+    private readonly Stack<List<GameObject>> _spawnLists = new();
 
     public World(WorldOptions? options = null)
     {
@@ -227,9 +227,9 @@ public sealed partial class World
     public GameObject Spawn(GameObject root)
     {
         if (root.World is not null) return root;
-        _scratchTree.Clear();
-        CollectTree(root, _scratchTree);
-        var nodes = _scratchTree.ToArray();
+        // Creation steps may spawn more trees, so each spawn takes its own list from a small pool.
+        var nodes = _spawnLists.Count > 0 ? _spawnLists.Pop() : new List<GameObject>();
+        CollectTree(root, nodes);
         foreach (var node in nodes)
         {
             node.World = this;
@@ -237,8 +237,10 @@ public sealed partial class World
             _objects.Add(node);
             Index.Add(node);
         }
-        foreach (var node in nodes)
-            if (node.ActiveInHierarchy && !node.IsDestroyed) ActivateComponents(node);
+        for (int i = 0; i < nodes.Count; i++)
+            if (nodes[i].ActiveInHierarchy && !nodes[i].IsDestroyed) ActivateComponents(nodes[i]);
+        nodes.Clear();
+        _spawnLists.Push(nodes);
         return root;
     }
 
