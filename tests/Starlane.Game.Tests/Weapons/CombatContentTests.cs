@@ -88,6 +88,31 @@ public sealed class CombatContentTests
         Assert.NotNull(homing.enemyOrigin!.GetComponent<EnemyStatus>());
     }
 
+    [Theory]
+    [InlineData(EnemiesContent.Shot)]
+    [InlineData(EnemiesContent.HomingMissile)]
+    [InlineData(Boss1Content.ShotTemplate)]
+    public void Enemy_shots_are_in_budget_with_a_white_core_a_glow_and_a_dark_rim_behind_it(string template)
+    {
+        var proto = NewWorld().Templates.Get(template)!.Prototype;
+        Assert.True(Triangles(proto) is >= 8 and <= 40, $"{proto.Name}: {Triangles(proto)} triangles");
+        var core = proto.GetComponent<MeshRenderer>()!;
+        var halo = proto.Transform.Find("Halo")!.GameObject.GetComponent<MeshRenderer>()!;
+        var rim = proto.Transform.Find("Rim")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(Color32White, core.Mesh!.Colors[0]);
+        Assert.Equal(BlendMode.Additive, halo.SharedMaterial!.Blend);
+        // The rim: dark, drawn solid, wider than the glow and behind it (fired shots point local +Z at the camera).
+        Assert.Equal(BlendMode.Opaque, rim.SharedMaterial!.Blend);
+        var c = rim.Mesh!.Colors[0];
+        Assert.True(c.R + c.G + c.B < 90, c.ToString());
+        Assert.True(rim.Mesh.Bounds.Size.X > halo.Mesh!.Bounds.Size.X * 1.15f);
+        // Behind the middle, so the facing halves of core and glow are drawn over it.
+        Assert.True(rim.Mesh.Bounds.Max.Z < 0f && rim.Mesh.Bounds.Max.Z > core.Mesh.Bounds.Min.Z);
+        Assert.All(new[] { core, halo, rim }, r => Assert.False(r.CastShadows));
+    }
+
+    private static readonly Color32 Color32White = new(255, 255, 255);
+
     [Fact]
     public void Shots_of_the_two_sides_and_pickups_differ_in_shape_and_brightness()
     {
