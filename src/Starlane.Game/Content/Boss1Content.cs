@@ -47,6 +47,7 @@ public static class Boss1Content
         boss.xMin = Stage01Level.BossXMin;
         boss.xMax = Stage01Level.BossXMax;
         boss.playerLayer = LayerMask.FromLayers(Ships.PlayerLayer);
+        boss.shotSound = EffectsContent.Sound(world, root, SfxBank.BossShot, 0.9f);
 
         // Created turned −90° about X: the collider's local Y runs down the screen, its local Z towards the camera.
         float k = Stage01Level.BossScale;

@@ -111,6 +111,31 @@ public sealed class CombatContentTests
         Assert.All(new[] { core, halo, rim }, r => Assert.False(r.CastShadows));
     }
 
+    [Fact]
+    public void The_bosss_volley_has_its_own_short_sound_lower_than_the_small_enemies_shot()
+    {
+        var world = NewWorld();
+        var boss = world.Templates.Get(Boss1Content.BossTemplate)!.Prototype.GetComponent<Starlane.Game.Bosses.Boss1>()!;
+        var clip = boss.shotSound!.Clip!;
+        Assert.Equal(SfxBank.BossShot, clip.Name);
+        Assert.Same(boss.GameObject, boss.shotSound.GameObject);
+        Assert.False(boss.shotSound.PlayOnAwake);
+        Assert.InRange(clip.Length, 0.1, 0.25);
+        Assert.True(boss.shotPitchVariation is > 0f and <= 1f);
+        // Heavier: far fewer zero crossings per second than the chirp of the small enemies.
+        var small = SfxBank.Get(world, SfxBank.EnemyShot)!;
+        Assert.True(CrossingsPerSecond(clip) * 2 < CrossingsPerSecond(small), $"{CrossingsPerSecond(clip)} vs {CrossingsPerSecond(small)}");
+    }
+
+    private static double CrossingsPerSecond(AudioClip clip)
+    {
+        var s = clip.Samples;
+        int n = 0;
+        for (int i = clip.Channels; i < s.Length; i += clip.Channels)
+            if ((s[i] >= 0f) != (s[i - clip.Channels] >= 0f)) n++;
+        return n / clip.Length;
+    }
+
     private static readonly Color32 Color32White = new(255, 255, 255);
 
     [Fact]
