@@ -1,4 +1,6 @@
 using System.Numerics;
+using Starlane.Engine.Audio;
+using Starlane.Engine.Audio.Synthesis;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
@@ -39,6 +41,10 @@ public class Boss1 : Component
     public float xMin;
     public float xMax;
     public LayerMask playerLayer;
+    /// <summary>Plays once per volley (the two volleys of an attack share it), not once per bullet.</summary>
+    public AudioSource? shotSound;
+    /// <summary>Largest random pitch change of the volley sound, semitones.</summary>
+    public float shotPitchVariation = 0.8f;
 
     private static readonly float[] Fan = [60f, 30f, 0f, -30f, -60f];
 
@@ -124,6 +130,11 @@ public class Boss1 : Component
     /// <summary>One volley: a single shot straight down (two chances in three) or a fan of five.</summary>
     private IEnumerator<WaitFor> Shot()
     {
+        if (shotSound is not null)
+        {
+            shotSound.Pitch = PitchVariation.Ratio(Random.Value, shotPitchVariation);
+            shotSound.Play();
+        }
         int n = Random.Range(1, 4);
         if (n == 3)
         {

@@ -47,6 +47,7 @@ public static class Boss1Content
         boss.xMin = Stage01Level.BossXMin;
         boss.xMax = Stage01Level.BossXMax;
         boss.playerLayer = LayerMask.FromLayers(Ships.PlayerLayer);
+        boss.shotSound = EffectsContent.Sound(world, root, SfxBank.BossShot, 0.9f);
 
         // Created turned −90° about X: the collider's local Y runs down the screen, its local Z towards the camera.
         float k = Stage01Level.BossScale;
@@ -120,27 +121,17 @@ public static class Boss1Content
         p.EndColor = new Color(0.8f, 0.1f, 0.4f, 0f);
     }
 
-    /// <summary>A hot orange ball with a white core: the brightest thing near it, and round unlike the ship's bolts.</summary>
+    /// <summary>A hot orange ball with a white core and a dark rim: the brightest thing near it, and round unlike the ship's bolts.</summary>
     private static GameObject Shot(ContentCache cache)
     {
-        var go = new GameObject("BossShot") { Tag = "BossShot" };
+        const float size = 0.6f;
+        var go = EnemiesContent.Orb(cache, "BossShot", "BossShot", new Color(1f, 0.42f, 0.12f, 0.85f), size);
         var shot = go.AddComponent<enemyShoot>();
         shot.speed = Stage01Level.BossShotSpeed;
         shot.damage = Stage01Level.BossDamage;
         var c = go.AddComponent<SphereCollider>();
-        c.Radius = 0.55f;
+        c.Radius = 0.55f / size; // 0.55 in the world: the radius scales with the orb
         c.IsTrigger = true;
-        var core = go.AddComponent<MeshRenderer>();
-        core.Mesh = cache.GetOrCreate("Boss1/ShotCore", () => Primitives.Sphere(0.3f, 5, 3));
-        core.SharedMaterial = cache.GetOrCreate("Boss1/ShotCoreMaterial", () => new Material("Boss1 Shot Core", Color.White) { Unlit = true });
-        core.CastShadows = false;
-        var halo = new GameObject("Halo");
-        halo.Transform.SetParent(go.Transform, false);
-        var h = halo.AddComponent<MeshRenderer>();
-        h.Mesh = cache.GetOrCreate("Boss1/ShotHalo", () => Primitives.Sphere(0.62f, 6, 3));
-        h.SharedMaterial = cache.GetOrCreate("Boss1/ShotHaloMaterial", () =>
-            new Material("Boss1 Shot Halo", new Color(1f, 0.42f, 0.12f, 0.85f)) { Unlit = true, Blend = BlendMode.Additive });
-        h.CastShadows = false;
         return go;
     }
 

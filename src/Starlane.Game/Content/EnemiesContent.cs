@@ -134,20 +134,29 @@ public static class EnemiesContent
         return go;
     }
 
-    private static GameObject Orb(World world, string name, string tag, Color glow, float size)
+    /// <summary>
+    /// A round shot, 36 triangles: an opaque white core, an additive glow in <paramref name="glow"/> and a flat dark
+    /// rim behind both. The root is scaled by <paramref name="size"/>, which its colliders scale with too.
+    /// </summary>
+    public static GameObject Orb(ContentCache cache, string name, string tag, Color glow, float size)
     {
-        var cache = world.Content;
         var go = new GameObject(name) { Tag = tag };
         var core = go.AddComponent<MeshRenderer>();
         core.Mesh = EnemiesModels.ShotCore(cache);
         core.SharedMaterial = EffectsContent.Emissive(cache);
         core.CastShadows = false;
         go.Transform.LocalScale = new Vector3(size);
+        // Opaque, so it needs no sorting against the glow; unlit and vertex-coloured dark.
+        var rim = new GameObject("Rim");
+        rim.Transform.SetParent(go.Transform, false);
+        var rr = rim.AddComponent<MeshRenderer>();
+        rr.Mesh = EnemiesModels.ShotRim(cache);
+        rr.SharedMaterial = EffectsContent.Emissive(cache);
+        rr.CastShadows = false;
         var halo = new GameObject("Halo");
         halo.Transform.SetParent(go.Transform, false);
-        halo.Transform.LocalScale = new Vector3(2.1f);
         var hr = halo.AddComponent<MeshRenderer>();
-        hr.Mesh = cache.GetOrCreate("Enemies/ShotHalo", () => new MeshBuilder().Add(Primitives.Sphere(0.5f, 6, 3), Color.White, Vector3.Zero).Build("Halo"));
+        hr.Mesh = EnemiesModels.ShotHalo(cache);
         hr.SharedMaterial = cache.GetOrCreate("Enemies/Halo" + name, () =>
             new Material(name + " Halo", glow) { Unlit = true, Blend = BlendMode.Additive, CastShadows = false });
         hr.CastShadows = false;
@@ -156,7 +165,7 @@ public static class EnemiesContent
 
     private static GameObject BuildShot(World world)
     {
-        var go = Orb(world, "EnemyShot", "EnemyShot", HotPink, 0.55f);
+        var go = Orb(world.Content, "EnemyShot", "EnemyShot", HotPink, 0.55f);
         go.AddComponent<enemyShoot>().speed = 16f;
         WeaponsContent.Trigger(go, 0.6f);
         return go;
@@ -164,7 +173,7 @@ public static class EnemiesContent
 
     private static GameObject BuildHomingMissile(World world)
     {
-        var go = Orb(world, "Homing Missile", "EnemyShot", HotOrange, 0.8f);
+        var go = Orb(world.Content, "Homing Missile", "EnemyShot", HotOrange, 0.8f);
         var h = go.AddComponent<HoamingShot>();
         h.explosion = Get(world, EffectsContent.ExplosionSmall);
         h.enemyOrigin = Get(world, Homing)?.Prototype;

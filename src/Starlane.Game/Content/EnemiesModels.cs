@@ -159,8 +159,49 @@ public static class EnemiesModels
         .Add(Primitives.Box(new Vector3(0.18f, 0.18f, 0.18f)), Red, new Vector3(2.2f, 0.45f, 0.9f))
         .Build("Wreck Glow"));
 
-    /// <summary>Round enemy shot: a white-hot core inside a hot glow.</summary>
-    public static Mesh ShotCore(ContentCache c) => c.GetOrCreate("Enemies/ShotCore", () => Primitives.Sphere(0.5f, 6, 3));
+    // The shot's pieces lie pole-on along +Z: a fired shot's local Z points up at the camera, so every outline
+    // the camera sees is a round polygon (side-on, a two-ring ball would be a diamond, like the pickup).
+    private static readonly Color RimColor = new(0.09f, 0.015f, 0.05f);
+
+    /// <summary>Round enemy shot: a white-hot core (12 triangles), radius 0.5.</summary>
+    public static Mesh ShotCore(ContentCache c) => c.GetOrCreate("Enemies/ShotCore", () => new MeshBuilder()
+        .Add(Primitives.Sphere(0.5f, 6, 2), Color.White, Vector3.Zero, Pitch(90f), Vector3.One).Build("Shot Core"));
+
+    /// <summary>The glow round the core (16 triangles), radius 1.05; drawn additive in the shot's colour.</summary>
+    public static Mesh ShotHalo(ContentCache c) => c.GetOrCreate("Enemies/ShotHalo", () => new MeshBuilder()
+        .Add(Primitives.Sphere(1.05f, 8, 2), Color.White, Vector3.Zero, Pitch(90f), Vector3.One).Build("Shot Halo"));
+
+    /// <summary>
+    /// A flat dark disc (8 triangles, radius 1.4) facing +Z just behind the middle of the ball, close so it shows no
+    /// parallax: the dark rim that keeps the shot readable over bright hulls, blasts and nebulae.
+    /// </summary>
+    public static Mesh ShotRim(ContentCache c) => c.GetOrCreate("Enemies/ShotRim", () => Disc(1.4f, -0.1f, 8, RimColor));
+
+    // A fan of triangles in the plane z = depth, wound to face +Z.
+    private static Mesh Disc(float radius, float depth, int segments, Color color)
+    {
+        var v = new Vector3[segments * 3];
+        var n = new Vector3[v.Length];
+        var uv = new Vector2[v.Length];
+        var col = new Color32[v.Length];
+        var idx = new int[v.Length];
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            v[3 * i] = new Vector3(0f, 0f, depth);
+            v[3 * i + 1] = new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, depth);
+            v[3 * i + 2] = new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, depth);
+        }
+        var c32 = color.ToColor32();
+        for (int i = 0; i < v.Length; i++)
+        {
+            n[i] = Vector3.UnitZ;
+            uv[i] = new Vector2(0.5f + v[i].X / (2f * radius), 0.5f + v[i].Y / (2f * radius));
+            col[i] = c32;
+            idx[i] = i;
+        }
+        return new Mesh("Shot Rim", v, n, col, uv, idx);
+    }
 
     /// <summary>Octahedron: the pickup's diamond.</summary>
     public static Mesh Diamond(ContentCache c) => c.GetOrCreate("Enemies/Diamond", () => new MeshBuilder()

@@ -8,8 +8,9 @@ using Starlane.Game.Stage;
 namespace Starlane.Game.Content;
 
 /// <summary>
-/// The stage's screen: life and charge bars bottom left with the missile counter beside them, the intro banner,
-/// the pause menu "Pause Menu Mobile" and the stage's configuration panel "Configuration_mobile".
+/// The stage's screen: life and charge bars bottom left with the missile counter beside them, the boss bar top
+/// centre (only while a boss is alive), the intro banner, the pause menu "Pause Menu Mobile" and the stage's
+/// configuration panel "Configuration_mobile".
 /// </summary>
 public static class HudStage
 {
@@ -18,6 +19,7 @@ public static class HudStage
     public static readonly Vector4 ChargeHalf = UiTheme.FromBytes(255, 190, 70);
     public static readonly Vector4 ChargeFull = UiTheme.FromBytes(120, 240, 255);
     public static readonly Vector4 ChargeFull2 = UiTheme.FromBytes(255, 255, 255);
+    public static readonly Vector4 BossColour = UiTheme.FromBytes(255, 60, 130);
     private static readonly Vector4 Track = new(0.05f, 0.08f, 0.14f, 0.9f);
     private static readonly Vector4 Hint = UiTheme.Disabled with { W = 1f };
 
@@ -46,6 +48,15 @@ public static class HudStage
         var count = Label(missiles, "Count", "0", UiTheme.TitleText, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(110f, 70f));
         count.Color = ChargeFull;
         Label(missiles, "Caption", "MISSILES", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(110f, 26f)).Color = Hint;
+
+        var bossGo = Child(root, "Boss Bar");
+        var bossPanel = bossGo.AddComponent<Panel>();
+        bossPanel.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(520f, 46f));
+        bossPanel.BlocksRaycasts = false;
+        bossPanel.Interactable = false;
+        var bossBar = bossGo.AddComponent<BossHealthBar>();
+        bossBar.panel = bossPanel;
+        bossBar.bar = Bar(bossGo, "Boss", 14f, BossColour, captionWidth: 70f, width: 410f, height: 14f);
 
         var bannerGo = Child(root, "Stage Intro");
         var banner = bannerGo.AddComponent<RawImage>();
@@ -104,15 +115,16 @@ public static class HudStage
         return b;
     }
 
-    private static Image Bar(GameObject parent, string name, float y, Vector4 colour)
+    private static Image Bar(GameObject parent, string name, float y, Vector4 colour, float captionWidth = 102f, float width = 240f, float height = 18f)
     {
-        Label(parent, name + " Caption", name.ToUpperInvariant(), UiTheme.SmallText, Vector2.Zero, new Vector2(18f, y - 4f), new Vector2(110f, 26f)).Alignment = TextAlignment.MiddleLeft;
+        float textY = y + height * 0.5f - 13f;
+        Label(parent, name + " Caption", name.ToUpperInvariant(), UiTheme.SmallText, Vector2.Zero, new Vector2(18f, textY), new Vector2(110f, 26f)).Alignment = TextAlignment.MiddleLeft;
         var track = Child(parent, name + " Track").AddComponent<Image>();
-        track.Place(Vector2.Zero, new Vector2(120f, y), new Vector2(240f, 18f));
+        track.Place(Vector2.Zero, new Vector2(18f + captionWidth, y), new Vector2(width, height));
         track.Color = Track;
         track.CornerRadius = 4f;
         var fill = Child(parent, name + " Bar").AddComponent<Image>();
-        fill.Place(Vector2.Zero, new Vector2(120f, y), new Vector2(240f, 18f));
+        fill.Place(Vector2.Zero, new Vector2(18f + captionWidth, y), new Vector2(width, height));
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.Color = colour;
         return fill;

@@ -23,6 +23,10 @@ public static class SfxBank
     public const string ExplosionBig = "sfx.explosionBig";
     public const string Pickup = "sfx.pickup";
     public const string EnemyShot = "sfx.enemyShot";
+    public const string BossShot = "sfx.bossShot";
+
+    /// <summary>Length of the boss's volley thump, seconds.</summary>
+    public const double BossShotLength = 0.23;
 
     public static readonly SoundBank Sounds = new SoundBank()
         .Add(Blast, () => Zap(Blast, 88, new Sweep(0, -14, 0.08), 0.07, 0.45f))
@@ -36,7 +40,8 @@ public static class SfxBank
         .Add(ExplosionSmall, () => Boom(ExplosionSmall, 0.55, 46, 0.55f))
         .Add(ExplosionBig, () => Boom(ExplosionBig, 1.4, 34, 0.7f))
         .Add(Pickup, MakePickup)
-        .Add(EnemyShot, () => Zap(EnemyShot, 64, new Sweep(-3, -9, 0.09), 0.06, 0.22f));
+        .Add(EnemyShot, () => Zap(EnemyShot, 64, new Sweep(-3, -9, 0.09), 0.06, 0.22f))
+        .Add(BossShot, MakeBossShot);
 
     public static AudioClip? Get(World world, string name) => Sounds.Get(world, name);
 
@@ -130,6 +135,33 @@ public static class SfxBank
         var thump = new Instrument { Waveform = Waveform.Sine, PitchSweep = new Sweep(10, -14, length * 0.5), Envelope = new(0.001, length * 0.6, 0f, 0.05), Gain = 0.9f };
         buffer.Mix(thump.Render(Note.Hz(thumpNote), length * 0.2), 0);
         return buffer.FadeOut(length * 0.3).Normalize(peak).ToClip(name, mono: true);
+    }
+
+    // The boss's volley: a sub thump dropping an octave under a growl whose filter closes, and a short dull crack
+    // on top; low and heavy where the small enemies' shot is a bright chirp.
+    private static AudioClip MakeBossShot()
+    {
+        const double gate = BossShotLength - 0.03;
+        var buffer = SynthBuffer.ForSeconds(BossShotLength);
+        var thump = new Instrument
+        {
+            Waveform = Waveform.Sine, PitchSweep = new Sweep(7, -12, gate), Envelope = new(0.002, gate, 0f, 0.03), Gain = 0.9f,
+        };
+        thump.Play(buffer, 0, Note.Hz(33), gate);
+        var growl = new Instrument
+        {
+            Waveform = Waveform.Saw, Unison = 2, DetuneCents = 22, PitchSweep = new Sweep(0, -7, 0.16),
+            Filter = FilterKind.LowPass, Cutoff = new Sweep(2400, 260, 0.16, true), Resonance = 2,
+            Envelope = new(0.002, 0.16, 0f, 0.03), Gain = 0.45f,
+        };
+        growl.Play(buffer, 0, Note.Hz(40), 0.16);
+        var crack = new Instrument
+        {
+            Waveform = Waveform.Noise, Filter = FilterKind.LowPass, Cutoff = new Sweep(3200, 400, 0.06, true),
+            Envelope = new(0.001, 0.06, 0f, 0.01), Gain = 0.35f,
+        };
+        crack.Play(buffer, 0, Note.Hz(60), 0.05);
+        return buffer.FadeOut(0.03).Normalize(0.6f).ToClip(BossShot, mono: true);
     }
 
     // Two rising bell notes a fifth apart.

@@ -88,6 +88,56 @@ public sealed class CombatContentTests
         Assert.NotNull(homing.enemyOrigin!.GetComponent<EnemyStatus>());
     }
 
+    [Theory]
+    [InlineData(EnemiesContent.Shot)]
+    [InlineData(EnemiesContent.HomingMissile)]
+    [InlineData(Boss1Content.ShotTemplate)]
+    public void Enemy_shots_are_in_budget_with_a_white_core_a_glow_and_a_dark_rim_behind_it(string template)
+    {
+        var proto = NewWorld().Templates.Get(template)!.Prototype;
+        Assert.True(Triangles(proto) is >= 8 and <= 40, $"{proto.Name}: {Triangles(proto)} triangles");
+        var core = proto.GetComponent<MeshRenderer>()!;
+        var halo = proto.Transform.Find("Halo")!.GameObject.GetComponent<MeshRenderer>()!;
+        var rim = proto.Transform.Find("Rim")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(Color32White, core.Mesh!.Colors[0]);
+        Assert.Equal(BlendMode.Additive, halo.SharedMaterial!.Blend);
+        // The rim: dark, drawn solid, wider than the glow and behind it (fired shots point local +Z at the camera).
+        Assert.Equal(BlendMode.Opaque, rim.SharedMaterial!.Blend);
+        var c = rim.Mesh!.Colors[0];
+        Assert.True(c.R + c.G + c.B < 90, c.ToString());
+        Assert.True(rim.Mesh.Bounds.Size.X > halo.Mesh!.Bounds.Size.X * 1.15f);
+        // Behind the middle, so the facing halves of core and glow are drawn over it.
+        Assert.True(rim.Mesh.Bounds.Max.Z < 0f && rim.Mesh.Bounds.Max.Z > core.Mesh.Bounds.Min.Z);
+        Assert.All(new[] { core, halo, rim }, r => Assert.False(r.CastShadows));
+    }
+
+    [Fact]
+    public void The_bosss_volley_has_its_own_short_sound_lower_than_the_small_enemies_shot()
+    {
+        var world = NewWorld();
+        var boss = world.Templates.Get(Boss1Content.BossTemplate)!.Prototype.GetComponent<Starlane.Game.Bosses.Boss1>()!;
+        var clip = boss.shotSound!.Clip!;
+        Assert.Equal(SfxBank.BossShot, clip.Name);
+        Assert.Same(boss.GameObject, boss.shotSound.GameObject);
+        Assert.False(boss.shotSound.PlayOnAwake);
+        Assert.InRange(clip.Length, 0.1, 0.25);
+        Assert.True(boss.shotPitchVariation is > 0f and <= 1f);
+        // Heavier: far fewer zero crossings per second than the chirp of the small enemies.
+        var small = SfxBank.Get(world, SfxBank.EnemyShot)!;
+        Assert.True(CrossingsPerSecond(clip) * 2 < CrossingsPerSecond(small), $"{CrossingsPerSecond(clip)} vs {CrossingsPerSecond(small)}");
+    }
+
+    private static double CrossingsPerSecond(AudioClip clip)
+    {
+        var s = clip.Samples;
+        int n = 0;
+        for (int i = clip.Channels; i < s.Length; i += clip.Channels)
+            if ((s[i] >= 0f) != (s[i - clip.Channels] >= 0f)) n++;
+        return n / clip.Length;
+    }
+
+    private static readonly Color32 Color32White = new(255, 255, 255);
+
     [Fact]
     public void Shots_of_the_two_sides_and_pickups_differ_in_shape_and_brightness()
     {
