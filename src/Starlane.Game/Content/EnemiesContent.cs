@@ -168,6 +168,9 @@ public static class EnemiesContent
         var go = Orb(world.Content, "EnemyShot", "EnemyShot", HotPink, 0.55f);
         go.AddComponent<enemyShoot>().speed = 16f;
         WeaponsContent.Trigger(go, 0.6f);
+        // Quiet: fans of five leave together and must not drown the player's own fire.
+        EffectsContent.Sound(world, go, SfxBank.EnemyShot, 0.18f);
+        go.AddComponent<EffectLife>().pitchVariation = 1f;
         return go;
     }
 
