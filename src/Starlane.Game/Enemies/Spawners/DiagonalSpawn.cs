@@ -43,12 +43,7 @@ public class DiagonalSpawn : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage) || _bounds is null) return;
-        if (spawnTime <= 0f)
-        {
-            SpawnFile();
-            spawnTime = spawnTimeCd;
-        }
-        if (spawnTime > 0f) spawnTime -= Time.DeltaTime;
+        if (WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time.DeltaTime)) SpawnFile();
     }
 
     private void SpawnFile()

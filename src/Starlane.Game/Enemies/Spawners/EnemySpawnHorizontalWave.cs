@@ -32,13 +32,9 @@ public class EnemySpawnHorizontalWave : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage)) return;
-        if (spawnTime <= 0f)
-        {
-            SpawnFile();
-            spawnTime = spawnTimeCd;
-            WaveRules.Count(gameController);
-        }
-        if (spawnTime > 0f) spawnTime -= Time.DeltaTime;
+        if (!WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time.DeltaTime)) return;
+        SpawnFile();
+        WaveRules.Count(gameController);
     }
 
     private void SpawnFile()

@@ -30,15 +30,11 @@ public class EnemySpawnRandomPosition : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage)) return;
-        if (randomEnemeySpawnTime <= 0f)
-        {
-            var b = _bounds!;
-            enemySize = WaveRules.Size(randomPositionEnemy);
-            float x = Random.Range(b.xMin, b.xMax - enemySize.X);
-            enemy = WaveRules.Create(World, randomPositionEnemy, new Vector3(x, 0f, b.zMax + enemySize.Z));
-            randomEnemeySpawnTime = cd;
-            WaveRules.Count(gameController);
-        }
-        if (randomEnemeySpawnTime > 0f) randomEnemeySpawnTime -= Time.DeltaTime;
+        if (!WaveRules.CooldownDue(ref randomEnemeySpawnTime, cd, Time.DeltaTime)) return;
+        var b = _bounds!;
+        enemySize = WaveRules.Size(randomPositionEnemy);
+        float x = Random.Range(b.xMin, b.xMax - enemySize.X);
+        enemy = WaveRules.Create(World, randomPositionEnemy, new Vector3(x, 0f, b.zMax + enemySize.Z));
+        WaveRules.Count(gameController);
     }
 }

@@ -35,13 +35,9 @@ public class EnemySpawnRandomPositoinWave : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage)) return;
-        if (spawnTime <= 0f)
-        {
-            SpawnRow();
-            spawnTime = spawnTimeCd;
-            WaveRules.Count(gameController);
-        }
-        if (spawnTime > 0f) spawnTime -= Time.DeltaTime;
+        if (!WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time.DeltaTime)) return;
+        SpawnRow();
+        WaveRules.Count(gameController);
     }
 
     private void SpawnRow()

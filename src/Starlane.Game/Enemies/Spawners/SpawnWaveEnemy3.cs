@@ -36,13 +36,9 @@ public class SpawnWaveEnemy3 : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage)) return;
-        if (spawnTime <= 0f)
-        {
-            SpawnRow();
-            spawnTime = spawnTimeCd;
-            WaveRules.Count(stageController);
-        }
-        if (spawnTime > 0f) spawnTime -= Time.DeltaTime;
+        if (!WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time.DeltaTime)) return;
+        SpawnRow();
+        WaveRules.Count(stageController);
     }
 
     private void SpawnRow()

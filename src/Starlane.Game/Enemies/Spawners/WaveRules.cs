@@ -49,6 +49,18 @@ internal static class WaveRules
         return go;
     }
 
+    /// <summary>
+    /// The cooldown rule: at or below 0 the action is due and the timer is set to its period; the frame time is
+    /// then taken off in the same frame whenever the timer is above 0. True when the action is due.
+    /// </summary>
+    public static bool CooldownDue(ref float timer, float period, float dt)
+    {
+        bool due = timer <= 0f;
+        if (due) timer = period;
+        if (timer > 0f) timer -= dt;
+        return due;
+    }
+
     /// <summary>One wave done: the stage counts it.</summary>
     public static void Count(GameObject? stage)
     {
