@@ -20,7 +20,10 @@ public sealed class SceneManager
 
     public bool Exists(string name) => name is not null && _scenes.ContainsKey(name);
 
-    /// <summary>Starts loading; null (and a log line) when no scene has that name.</summary>
+    /// <summary>
+    /// Starts loading; null (and a log line) when no scene has that name. Loads activate in the order asked, so
+    /// this one waits behind any earlier load whose activation is still held back.
+    /// </summary>
     public SceneLoad? LoadSceneAsync(string name)
     {
         if (name is null || !_scenes.TryGetValue(name, out var scene))

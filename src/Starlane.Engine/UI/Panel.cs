@@ -32,6 +32,12 @@ public class Panel : UIElement
     /// <summary>What Escape or pad B does while this panel is the top screen; null: nothing.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>
+    /// While shown, takes all pointer and key input: nothing drawn before it (under it) can be pointed at, focused,
+    /// pressed or sent back, wherever the pointer is. Controls under it come back as it hides.
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Alpha 1, interactable and catching input.</summary>
     public void Show()
     {
@@ -48,7 +54,7 @@ public class Panel : UIElement
         BlocksRaycasts = false;
     }
 
-    protected internal override bool CatchesPointer => DrawBackground;
+    protected internal override bool CatchesPointer => DrawBackground || Modal;
 
     protected internal override void Draw(in UiDrawContext context, UiRect rect)
     {

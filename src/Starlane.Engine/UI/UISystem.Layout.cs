@@ -26,6 +26,9 @@ public sealed partial class UISystem
             var t = c.Transform;
             for (int k = 0; k < t.ChildCount; k++) Walk(t.GetChild(k), root, 1f, true, true, null);
         }
+        ShutUnderModal();
+        for (int i = 0; i < _entries.Count; i++)
+            if (_entries[i] is { Element: Panel p, Shown: true }) _stillVisible.Add(p);
         // Panels that just came up hand the focus to their default control.
         foreach (var p in _stillVisible)
             if (!_visiblePanels.Contains(p) && p.DefaultControl is { } d && d.IsAlive()) SetFocus(d);
@@ -39,6 +42,16 @@ public sealed partial class UISystem
         if (_open is null)
             foreach (var e in _entries)
                 if (e.Element is Dropdown { IsOpen: true } dd && e.IsLiveControl) { _open = dd; _openHover = -1; break; }
+    }
+
+    /// <summary>Everything drawn before the top-most shown modal panel neither catches the pointer nor takes focus.</summary>
+    private void ShutUnderModal()
+    {
+        int modal = -1;
+        for (int i = _entries.Count - 1; i >= 0 && modal < 0; i--)
+            if (_entries[i] is { Element: Panel { Modal: true }, Shown: true }) modal = i;
+        for (int i = 0; i < modal; i++)
+            _entries[i] = _entries[i] with { Interactable = false, Blocks = false };
     }
 
     private void Walk(Transform t, UiRect parent, float alpha, bool interactable, bool blocks, Selectable? owner)
@@ -57,7 +70,6 @@ public sealed partial class UISystem
                 alpha *= p.Alpha;
                 interactable &= p.Interactable;
                 blocks &= p.BlocksRaycasts;
-                if (alpha > 0.01f && interactable && blocks) _stillVisible.Add(p);
             }
             el.EffectiveAlpha = alpha;
             if (el is Selectable s) s.ChainInteractable = interactable;

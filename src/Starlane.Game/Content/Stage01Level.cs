@@ -58,7 +58,7 @@ public static class Stage01Level
         new(Formation.Centre, [Launcher, Launcher], FirstDelay: 64f, Period: 21f),
     ];
 
-    /// <summary>Hazards keep drifting down for the whole stage, the boss fight included.</summary>
+    /// <summary>Hazards keep drifting down for the whole stage, the boss fight included, until the boss is beaten.</summary>
     public static readonly Drop[] Hazards =
     [
         // Meteors leave a pickup four times in nine when shot down.

@@ -18,6 +18,7 @@ public class GameController : Component
 
     private SceneLoad? async;
     private string scene = "";
+    private bool _loadUnderWay;
 
     public GameObject? loadScreen;
     public Image? progessBar;
@@ -82,7 +83,8 @@ public class GameController : Component
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.Escape))
+        // The loading screen takes the key too: no second change of scene, no quitting from under it.
+        if (World.Input.GetKeyDown(Key.Escape) && !_loadUnderWay)
         {
             string active = World.Scenes.ActiveSceneName;
             if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
@@ -96,46 +98,72 @@ public class GameController : Component
             pauseMenu = World.Find("Pause Menu Mobile")?.GetComponent<Panel>();
     }
 
-    /// <summary>Changes scene behind the loading screen.</summary>
+    /// <summary>Changes scene behind the loading screen; ignored (and logged) while another change is under way.</summary>
     public void SceneLoader(string sceneName)
     {
+        if (_loadUnderWay)
+        {
+            IgnoreRequest(sceneName);
+            return;
+        }
         scene = sceneName;
         StartSequence(WaitSceneLoad(sceneName));
     }
 
-    /// <summary>Loads the scene named by <c>scene</c>; <paramref name="sceneName"/> decides who hides the loading screen.</summary>
+    // A second load would hold the engine's queue behind the first, which nobody would then let in.
+    private void IgnoreRequest(string sceneName) =>
+        Log.Line($"Scene change to \"{sceneName}\" ignored: \"{scene}\" is still loading");
+
+    /// <summary>
+    /// Loads the scene named by <c>scene</c>; <paramref name="sceneName"/> decides who hides the loading screen.
+    /// Started while another load is under way, it ends at once with a log line.
+    /// </summary>
     public IEnumerator<WaitFor> WaitSceneLoad(string sceneName)
     {
-        stageLoaded = false;
-        if (progessBar.IsAlive())
-            progessBar.FillAmount = 0f;
-        loadScreen?.SetActive(true);
-
-        async = World.Scenes.LoadSceneAsync(scene);
-        if (async is null)
+        if (_loadUnderWay)
         {
-            // No such scene (the engine has logged it): stay where we are rather than behind a loading screen for good.
-            loadScreen?.SetActive(false);
+            IgnoreRequest(sceneName);
             yield break;
         }
-        async.AllowSceneActivation = false;
-        while (!async.IsDone)
+        _loadUnderWay = true;
+        try
         {
+            stageLoaded = false;
             if (progessBar.IsAlive())
-                progessBar.FillAmount = async.Progress;
-            if (async.Progress >= 0.9f)
-                break;
-            yield return WaitFor.NextFrame;
-        }
-        yield return WaitFor.Seconds(1f);
-        if (progessBar.IsAlive())
-            progessBar.FillAmount = 1f;
-        async.AllowSceneActivation = true;
+                progessBar.FillAmount = 0f;
+            loadScreen?.SetActive(true);
 
-        if (SceneNames.HidesLoadingScreen(sceneName))
+            var load = World.Scenes.LoadSceneAsync(scene);
+            async = load;
+            if (load is null)
+            {
+                // No such scene (the engine has logged it): stay where we are rather than behind a loading screen for good.
+                loadScreen?.SetActive(false);
+                yield break;
+            }
+            load.AllowSceneActivation = false;
+            while (!load.IsDone)
+            {
+                if (progessBar.IsAlive())
+                    progessBar.FillAmount = load.Progress;
+                if (load.Progress >= 0.9f)
+                    break;
+                yield return WaitFor.NextFrame;
+            }
+            yield return WaitFor.Seconds(1f);
+            if (progessBar.IsAlive())
+                progessBar.FillAmount = 1f;
+            load.AllowSceneActivation = true;
+
+            if (SceneNames.HidesLoadingScreen(sceneName))
+            {
+                yield return WaitFor.Seconds(0.3f);
+                loadScreen?.SetActive(false);
+            }
+        }
+        finally
         {
-            yield return WaitFor.Seconds(0.3f);
-            loadScreen?.SetActive(false);
+            _loadUnderWay = false;
         }
     }
 

@@ -6,8 +6,8 @@ namespace Starlane.Game.Core;
 
 /// <summary>
 /// The loading screen: a canvas above every other, covering the window with the title art, the
-/// game's name, a progress bar and a pulsing "loading" label. Built under the controller, so it
-/// survives scene changes with it.
+/// game's name, a progress bar and a pulsing "loading" label. It takes every click and key while up. Built
+/// under the controller, so it survives scene changes with it.
 /// </summary>
 public static class LoadingScreen
 {
@@ -25,6 +25,8 @@ public static class LoadingScreen
 
         var backdrop = Child(screen, "Backdrop").AddComponent<Panel>();
         backdrop.DrawBackground = false;
+        // The old scene's controls stay under it until the new scene replaces them: none may be pressed meanwhile.
+        backdrop.Modal = true;
         backdrop.Stretch();
         var art = Child(backdrop.GameObject, "Title Art").AddComponent<RawImage>();
         art.Stretch();

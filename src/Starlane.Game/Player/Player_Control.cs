@@ -91,6 +91,7 @@ public partial class Player_Control : Component
 #pragma warning restore CS0169, CS0414, CS0649
 
     private Status? _status;
+    private bool _stageCompletePlayed;
     private readonly List<GameObject> _doomed = new();
 
     protected override void Awake() => _status = GetComponent<Status>();
@@ -146,10 +147,15 @@ public partial class Player_Control : Component
         rigidy.Rotation = Euler.ToQuaternion(0f, 0f, -(tilt * rigidy.Velocity.X));
     }
 
-    /// <summary>Damage from shots, missiles, hazards and enemy contact; applied unchanged while vulnerable.</summary>
+    /// <summary>
+    /// Damage from shots, missiles, hazards and enemy contact; applied unchanged while vulnerable and until the
+    /// boss is beaten (a won stage cannot be lost on the way out).
+    /// </summary>
     public void AplyDamage(float damage)
     {
-        if (vulnerable && _status is not null) _status.hp -= damage;
+        if (!vulnerable || _status is null) return;
+        if (FindStageController() is { bossAlive: false }) return;
+        _status.hp -= damage;
     }
 
     /// <summary>Shows only the highest bought part of each upgrade track.</summary>
@@ -271,8 +277,13 @@ public partial class Player_Control : Component
         Time.FixedDeltaTime = 0.02f;
 
         var stageObject = World.FindWithTag("StageController");
+        // Once: played again each time it ended, the fanfare would loop for the whole way out.
         var song = stageObject?.GetComponent<AudioSource>();
-        if (song is not null && !song.IsPlaying) song.Play();
+        if (song is not null && !_stageCompletePlayed)
+        {
+            song.Play();
+            _stageCompletePlayed = true;
+        }
 
         float dt = Time.DeltaTime;
         var spawn = World.Find("SpawnPosition");

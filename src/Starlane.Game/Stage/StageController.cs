@@ -37,6 +37,7 @@ public class StageController : Component
     public Template? playerExplosion;
     public float bossTime;
     private float loadTime = 0.3f;
+    private bool _leaving;
 
     protected override void Awake()
     {
@@ -72,14 +73,16 @@ public class StageController : Component
         float dt = Time.DeltaTime;
         var gc = GameController.gameController;
 
+        // Real time, so a pause in the first moments does not keep the loading screen over the pause menu; and
+        // once the stage is being left the screen is the next load's, which it must not take away.
         if (loadTime <= 0f)
         {
-            if (gc.IsAlive()) gc!.loadScreen?.SetActive(false);
+            if (gc.IsAlive() && !_leaving) gc!.loadScreen?.SetActive(false);
         }
-        else loadTime -= dt;
+        else loadTime -= Time.UnscaledDeltaTime;
 
         string scene = World.Scenes.ActiveSceneName;
-        if (scene != "Stage_Select" && scene != "Player_select")
+        if (scene != "Stage_Select" && scene != "Player_select" && !_leaving)
         {
             bool pressed = World.Input.GetKeyDown(Key.Escape) || World.Input.Virtual.GetButtonDown(InputBindings.Pause);
             if (!isPaused && pressed) Pause();
@@ -102,7 +105,8 @@ public class StageController : Component
             {
                 control.canMove = false;
                 control.canShot = false;
-                if (!control.finalized) control.FinalizeStage();
+                // The fly-out step puts the time scale back to 1, which would undo a pause.
+                if (!control.finalized && !isPaused) control.FinalizeStage();
             }
             var named = World.Find("Background Music")?.GetComponent<AudioSource>();
             if (named is not null && named.IsPlaying)
@@ -112,7 +116,8 @@ public class StageController : Component
             }
         }
 
-        if (playerAlive && ship is not null)
+        // Once the boss is beaten the stage is won: the ship can no longer be lost.
+        if (playerAlive && bossAlive && ship is not null)
         {
             var status = ship.GetComponent<Status>();
             if (status is not null && status.hp <= 0f)
@@ -132,11 +137,14 @@ public class StageController : Component
 
     public void Pause()
     {
+        // A stage being left stays unpaused: its scene goes in a moment, behind the loading screen.
+        if (_leaving) return;
         isPaused = true;
         Time.TimeScale = 0f;
         World.Input.CursorVisible = true;
         pauseMenu?.Show();
         BackgroundMusic()?.GetComponent<AudioSource>()?.Pause();
+        stageCompleteSong?.Pause();
     }
 
     public void UnPause()
@@ -146,6 +154,7 @@ public class StageController : Component
         pauseMenu?.Hide();
         var gc = GameController.gameController;
         if (gc.IsAlive() && gc!.music) BackgroundMusic()?.GetComponent<AudioSource>()?.Play();
+        stageCompleteSong?.UnPause();
     }
 
     protected override void OnApplicationPause(bool paused) => Pause();
@@ -208,8 +217,6 @@ public class StageController : Component
 
     private void Leave(string scene)
     {
-        isPaused = false;
-        Time.TimeScale = 1f;
         World.Input.CursorVisible = true;
         LoadScene(scene);
     }
@@ -245,8 +252,12 @@ public class StageController : Component
         }
     }
 
+    // Every way out runs the time again: the loading sequence waits in game time.
     private void LoadScene(string scene)
     {
+        _leaving = true;
+        isPaused = false;
+        Time.TimeScale = 1f;
         var gc = GameController.gameController;
         if (gc.IsAlive()) gc!.SceneLoader(scene);
         else World.Scenes.LoadScene(scene);

@@ -80,6 +80,28 @@ public class SceneAndFindingTests
     }
 
     [Fact]
+    public void A_second_load_waits_behind_a_held_first_one_and_then_follows_it_in_order()
+    {
+        var t = new TestWorld();
+        var built = new List<string>();
+        RegisterTwoScenes(t.World, built);
+        t.World.Scenes.LoadScene("Menu");
+        t.Frames(1);
+        var first = t.World.Scenes.LoadSceneAsync("Stage01")!;
+        first.AllowSceneActivation = false;
+        var second = t.World.Scenes.LoadSceneAsync("Menu")!;
+        t.Frames(5);
+        Assert.Equal((false, false), (first.IsDone, second.IsDone));
+        Assert.Equal(["Menu"], built);
+        first.AllowSceneActivation = true;
+        t.Frames(1);
+        Assert.Equal(("Stage01", false), (t.World.Scenes.ActiveSceneName, second.IsDone));
+        t.Frames(1);
+        Assert.Equal(("Menu", true), (t.World.Scenes.ActiveSceneName, second.IsDone));
+        Assert.Equal(["Menu", "Stage01", "Menu"], built);
+    }
+
+    [Fact]
     public void Preparation_on_a_worker_reports_progress_below_0_9()
     {
         var world = new World();

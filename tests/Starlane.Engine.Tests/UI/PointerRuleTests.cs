@@ -1,4 +1,6 @@
 using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Input;
 using Starlane.Engine.UI;
 
 namespace Starlane.Engine.Tests.UI;
@@ -77,6 +79,46 @@ public class PointerRuleTests
         f.Click(new Vector2(150, 120));
         f.Click(new Vector2(105, 105));
         Assert.Equal(["Front", "Back"], clicks);
+    }
+
+    [Fact]
+    public void AShownModalPanelTakesEveryClickAndKeyFromWhatLiesUnderItWhereverThePointerIs()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        var screen = f.Add<Panel>("Screen", null, Vector2.Zero, new Vector2(600, 400));
+        screen.Back = () => clicks.Add("back");
+        screen.DefaultControl = f.AddButton("Under", screen.Transform, new Vector2(100, 100), clicks);
+        f.AddButton("Beside", null, new Vector2(900, 600), clicks);
+        // A small modal on a canvas of its own, not covering either button.
+        var top = new GameObject("Top Canvas");
+        top.AddComponent<Canvas>().SortOrder = 100;
+        f.World.Spawn(top);
+        var modal = f.Add<Panel>("Modal", top.Transform, new Vector2(700, 100), new Vector2(100, 100));
+        modal.DrawBackground = false;
+        modal.Modal = true;
+        modal.Hide();
+        f.Frame();
+        Assert.Equal("Under", f.World.UI.Focused?.Name);
+
+        modal.Show();
+        f.Frame();
+        Assert.Null(f.World.UI.Focused);
+        f.Click(new Vector2(150, 120));
+        f.Click(new Vector2(950, 620));
+        f.Press(Key.Enter);
+        f.Press(Key.Escape);
+        Assert.Empty(clicks);
+        Assert.Null(f.World.UI.ControlAt(new Vector2(150, 120)));
+        Assert.Same(modal, f.World.UI.Raycast(new Vector2(750, 150)));
+
+        modal.Hide();
+        f.Frame();
+        Assert.Equal("Under", f.World.UI.Focused?.Name);
+        f.Press(Key.Enter);
+        f.Click(new Vector2(950, 620));
+        f.Press(Key.Escape);
+        Assert.Equal(["Under", "Beside", "back"], clicks);
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public sealed class GameControllerTests : IDisposable
         c.volume = 0.5f;
         c.SceneLoader(SceneNames.StageSelect);
         _w.FramesUntil(() => _w.World.Scenes.ActiveSceneName == SceneNames.StageSelect);
+        _w.Frames(5); // the loading screen's last 0.3 s
         c.SceneLoader(SceneNames.Menu);
         _w.FramesUntil(() => _w.World.Scenes.ActiveSceneName == SceneNames.Menu);
         _w.Frames(2);
@@ -77,6 +78,7 @@ public sealed class GameControllerTests : IDisposable
         {
             c.SceneLoader(scene);
             _w.FramesUntil(() => _w.World.Scenes.ActiveSceneName == scene);
+            _w.Frames(5); // the loading screen takes the key until it is gone
         }
         _w.PressEscape();
         _w.Frames(40);

@@ -88,6 +88,57 @@ public sealed class LoadingSequenceTests
         Assert.Equal(1f, c.progessBar!.FillAmount);
     }
 
+    // Frames between the two requests: the same frame, during the load, and in the 0.3 s a menu scene keeps
+    // the screen up after it became active (activation comes 17 frames after the request).
+    [Theory]
+    [InlineData(SceneNames.PlayerSelect, SceneNames.PlayerSelect, 0)]
+    [InlineData(SceneNames.PlayerSelect, SceneNames.Menu, 0)]
+    [InlineData(SceneNames.StageSelect, SceneNames.Menu, 10)]
+    [InlineData(SceneNames.StageSelect, "Stage01", 19)]
+    [InlineData("Stage01", SceneNames.Menu, 0)]
+    [InlineData("Stage01", SceneNames.StageSelect, 10)]
+    public void A_request_during_a_load_is_ignored_the_first_completes_and_later_ones_work(string first, string second, int gap)
+    {
+        using var w = new ControllerWorld();
+        var c = w.Start();
+        c.SceneLoader(first);
+        w.Frames(gap);
+        c.SceneLoader(second);
+        w.Frames(40);
+        Assert.Equal(first, w.World.Scenes.ActiveSceneName);
+        Assert.Equal(first == "Stage01", c.loadScreen!.ActiveSelf);
+        Assert.Single(w.Log.Lines, l => l == $"Scene change to \"{second}\" ignored: \"{first}\" is still loading");
+
+        c.SceneLoader(SceneNames.UpgradeScene);
+        w.Frames(40);
+        Assert.Equal(SceneNames.UpgradeScene, w.World.Scenes.ActiveSceneName);
+        Assert.False(c.loadScreen.ActiveSelf);
+        Assert.Equal(3, w.Log.Lines.Count(l => l.StartsWith("scene: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Escape_under_the_loading_screen_neither_quits_the_title_nor_asks_for_a_scene()
+    {
+        using var w = new ControllerWorld();
+        var c = w.Start();
+        c.SceneLoader(SceneNames.PlayerSelect);
+        // Still on the title for a second, then the new scene under the screen for 0.3 s more.
+        for (int i = 0; i < 10; i++)
+        {
+            w.PressEscape();
+            w.Frames(1);
+        }
+        w.Frames(3);
+        Assert.False(w.World.QuitRequested);
+        Assert.Equal(SceneNames.PlayerSelect, w.World.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(w.Log.Lines, l => l.Contains("ignored", StringComparison.Ordinal));
+        Assert.False(c.loadScreen!.ActiveSelf);
+
+        w.PressEscape();
+        w.Frames(40);
+        Assert.Equal(SceneNames.Menu, w.World.Scenes.ActiveSceneName);
+    }
+
     [Fact]
     public void A_scene_that_does_not_exist_leaves_the_game_where_it_is()
     {

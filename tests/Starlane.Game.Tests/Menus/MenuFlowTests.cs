@@ -70,6 +70,29 @@ public class MenuFlowTests
         Assert.Equal("Stage01", f.W.Scene);
     }
 
+    // How many screens in (each by Enter) before the key is pressed twice, and where that leads.
+    [Theory]
+    [InlineData(1, Key.Enter, SceneNames.PlayerSelect, 0)] // "New game" on the slot screen
+    [InlineData(2, Key.Escape, SceneNames.Menu, 0)] // the ship selection
+    [InlineData(2, Key.Enter, SceneNames.StageSelect, 1)] // "Confirm" on the ship selection
+    [InlineData(3, Key.Enter, "Stage01", 1)] // "Select" on the stage selection
+    public void A_key_pressed_twice_changes_scene_once_and_the_next_change_still_works(int depth, Key key, string scene, int saves)
+    {
+        using var f = new Flow();
+        f.Press(Key.Enter);
+        for (int i = 1; i < depth; i++) f.PressAndLoad(Key.Enter);
+        f.Press(key);
+        f.Press(key);
+        f.W.Frames(32);
+        Assert.Equal(scene, f.W.Scene);
+        Assert.Equal(saves, f.W.LogCount("Data Saved"));
+        Assert.DoesNotContain(f.W.Log.Lines, l => l.Contains("ignored", StringComparison.Ordinal));
+
+        f.W.Controller.SceneLoader(SceneNames.UpgradeScene);
+        f.W.Frames(32);
+        Assert.Equal(SceneNames.UpgradeScene, f.W.Scene);
+    }
+
     [Fact]
     public void Continuing_the_slot_later_shows_its_ship_and_stage_count()
     {

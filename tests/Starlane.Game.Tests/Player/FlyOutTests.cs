@@ -100,6 +100,68 @@ public sealed class FlyOutTests : IDisposable
         Assert.True(_controller.GetComponent<AudioSource>()!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_boss_is_dead_no_hit_destroys_the_ship(bool lethalHitInTheSameFrame)
+    {
+        var ship = Ship(Spawn + new Vector3(5f, 0f, 0f));
+        if (lethalHitInTheSameFrame) ship.AplyDamage(500f);
+        _controller.bossAlive = false;
+        float hp = ship.GetComponent<Status>()!.hp;
+        // As the shots, missiles and hazards send it, every frame of the way out.
+        _stage.FramesUntil(() => { ship.GameObject.SendMessage("AplyDamage", 500f); return ship.finalized; }, 800);
+        Assert.Equal(hp, ship.GetComponent<Status>()!.hp);
+        Assert.True(_controller.playerAlive);
+        Assert.True(ship.IsAlive() && !ship.GameObject.IsDestroying);
+        _stage.Frames(6 * 60 + 5);
+        Assert.Equal("Stage_Select", _stage.LoadAsked);
+    }
+
+    [Fact]
+    public void A_pause_during_the_fly_out_holds_the_ship_the_clock_and_the_fanfare()
+    {
+        var ship = Ship(Spawn + new Vector3(5f, 0f, 0f));
+        var fanfare = _controller.GetComponent<AudioSource>()!;
+        _controller.bossAlive = false;
+        _stage.Frames(20);
+        _controller.Pause();
+        var at = ship.Transform.Position;
+        int steps = StepsLogged();
+        _stage.Frames(60);
+        Assert.Equal(at, ship.Transform.Position);
+        Assert.Equal(0f, _stage.Time.TimeScale);
+        Assert.Equal(steps, StepsLogged());
+        Assert.True(fanfare.IsPaused);
+
+        _controller.UnPause();
+        _stage.Frames(1);
+        Assert.True(fanfare.IsPlaying);
+        Assert.NotEqual(at, ship.Transform.Position);
+        _stage.FramesUntil(() => ship.finalized, 800);
+    }
+
+    [Fact]
+    public void The_stage_complete_fanfare_plays_once_however_long_the_way_out()
+    {
+        var ship = Ship(Spawn);
+        var fanfare = _controller.GetComponent<AudioSource>()!;
+        _controller.bossAlive = false;
+        int starts = 0;
+        bool was = false;
+        // A one-second clip under an eight-second fly-out.
+        _stage.FramesUntil(() =>
+        {
+            if (fanfare.IsPlaying && !was) starts++;
+            was = fanfare.IsPlaying;
+            return ship.finalized;
+        }, 800);
+        Assert.Equal(1, starts);
+        Assert.False(fanfare.IsPlaying);
+    }
+
+    private int StepsLogged() => _stage.Log.Lines.Count(l => l.StartsWith("Time Scale before:", StringComparison.Ordinal));
+
     [Fact]
     public void Boss_death_makes_the_stage_drive_the_fly_out_to_the_end()
     {

@@ -64,6 +64,14 @@ internal sealed class SpawnerWorld : IDisposable
         return list;
     }
 
+    /// <summary>The live objects of that name (a scan).</summary>
+    public int Named(string name)
+    {
+        var all = new List<GameObject>();
+        World.CopyObjects(all);
+        return all.Count(o => o.Name == name && !o.IsDestroying);
+    }
+
     public void Frames(int n) => Host.Frames(n);
 
     public void Dispose() => Host.Dispose();

@@ -120,6 +120,27 @@ public sealed class WaveSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void Hazards_keep_dropping_through_the_boss_fight_and_stop_once_the_boss_is_beaten()
+    {
+        var drops = _w.Spawner<ObjectSpawn>(s =>
+        {
+            s.objects = [SpawnerWorld.Box(name: "rock")];
+            s.cd = 0.5f;
+        });
+        _w.Stage.start = false;
+        _w.Frames(61);
+        Assert.Equal(3, _w.Named("rock"));
+        _w.Stage.boss = true;
+        _w.Frames(30);
+        Assert.Equal(4, _w.Named("rock"));
+
+        _w.Stage.bossAlive = false;
+        _w.Frames(300);
+        Assert.Equal(4, _w.Named("rock"));
+        Assert.True(drops.spawnTime > 0f);
+    }
+
+    [Fact]
     public void Every_enemy_is_named_and_tagged_Enemy_with_no_rotation()
     {
         Make(nameof(EnemySpawnCenterWave), 0f);

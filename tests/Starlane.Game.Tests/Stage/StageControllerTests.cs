@@ -49,6 +49,20 @@ public sealed class StageControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_in_the_first_moments_does_not_leave_the_loading_screen_over_the_pause_menu()
+    {
+        _stage.Game.loadScreen!.SetActive(false);
+        var stage = Stage();
+        _stage.Tap("Escape");
+        Assert.True(stage.isPaused);
+        Assert.True(_stage.Game.loadScreen.ActiveSelf);
+        _stage.Frames(17);
+        Assert.False(_stage.Game.loadScreen.ActiveSelf);
+        Assert.True(stage.isPaused);
+        Assert.Equal(1f, _stage.World.Find("Pause Menu Mobile")!.GetComponent<Panel>()!.Alpha);
+    }
+
+    [Fact]
     public void Stage_clock_stands_still_while_paused_and_the_boss_phase_starts_at_boss_time()
     {
         var stage = Stage(bossTime: 1f);

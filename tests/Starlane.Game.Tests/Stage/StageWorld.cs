@@ -85,6 +85,16 @@ internal sealed class StageWorld : IDisposable
 
     public void Axis(string name, float value) => Input.Axis(name, value);
 
+    /// <summary>Presses the left button at <paramref name="at"/> for a frame and lets go in the next.</summary>
+    public void Click(Vector2 at)
+    {
+        Input.Pointer = at;
+        Input.LeftButton = true;
+        World.Frame(Frame);
+        Input.LeftButton = false;
+        World.Frame(Frame);
+    }
+
     public GameObject Point(string name, Vector3 position)
     {
         var go = new GameObject(name);

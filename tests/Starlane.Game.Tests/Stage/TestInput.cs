@@ -1,8 +1,9 @@
+using System.Numerics;
 using Starlane.Engine.Input;
 
 namespace Starlane.Game.Tests.Stage;
 
-/// <summary>Keys, virtual buttons and axes held by the test until it lets go.</summary>
+/// <summary>Keys, virtual buttons, axes and the mouse held by the test until it lets go.</summary>
 internal sealed class TestInput : IInputBackend
 {
     private readonly HashSet<Key> _keys = new();
@@ -23,12 +24,19 @@ internal sealed class TestInput : IInputBackend
 
     public void Axis(string name, float value) => _axes[Array.IndexOf(VirtualInput.AxisNames, name)] = value;
 
+    /// <summary>The pointer, in window pixels (one per UI unit at the default size).</summary>
+    public Vector2 Pointer { get; set; }
+
+    public bool LeftButton { get; set; }
+
     public void Poll(InputSnapshot state, float realDeltaTime)
     {
         Array.Clear(state.Keys);
         foreach (var k in _keys) state.Keys[(int)k] = true;
         _buttons.CopyTo(state.ScriptButtons, 0);
         _axes.CopyTo(state.ScriptAxes, 0);
+        state.MousePosition = Pointer;
+        state.MouseButtons[(int)MouseButton.Left] = LeftButton;
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;
     }

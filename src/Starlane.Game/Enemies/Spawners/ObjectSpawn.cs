@@ -2,12 +2,14 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
+using Starlane.Game.Stage;
 
 namespace Starlane.Game.Enemies.Spawners;
 
 /// <summary>
 /// Keeps dropping hazards picked at random from a list, at a random X above the top edge, for the whole
-/// stage (the boss fight included). What it creates keeps the name and tag of its template.
+/// stage (the boss fight included) until the boss is beaten. What it creates keeps the name and tag of its
+/// template.
 /// </summary>
 public class ObjectSpawn : Component
 {
@@ -17,11 +19,18 @@ public class ObjectSpawn : Component
     public Vector3 objectSize;
 
     private Boundary? _bounds;
+    private StageController? _stage;
 
-    protected override void Start() => _bounds = GameObject.AddComponent<Boundary>();
+    protected override void Start()
+    {
+        _bounds = GameObject.AddComponent<Boundary>();
+        WaveRules.FindStage(World, out _stage);
+    }
 
     protected override void Update()
     {
+        // Nothing more comes down on the way out of a won stage.
+        if (_stage.IsAlive() && !_stage!.bossAlive) return;
         if (spawnTime <= 0f && objects.Count > 0)
         {
             var b = _bounds!;
