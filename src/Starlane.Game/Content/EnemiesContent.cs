@@ -26,6 +26,7 @@ public static class EnemiesContent
     public const string Shot = "Enemy Shot";
     public const string HomingMissile = "Enemy Homing Missile";
     public const string Bomb = "Enemy Bomb";
+    public const string BombExplosion = "Bomb Explosion";
     public const string Meteor = "Meteor";
     public const string Wreck = "Space Wreck";
     public const string Pickup = "UpgradePoints";
@@ -72,6 +73,7 @@ public static class EnemiesContent
         }, spawnAt: new Vector3(0f, 0f, -1.3f), spin: false));
         t.Register(Shot, () => BuildShot(world));
         t.Register(HomingMissile, () => BuildHomingMissile(world));
+        t.Register(BombExplosion, () => BuildBombExplosion(world));
         t.Register(Bomb, () => BuildBomb(world));
         t.Register(Meteor, () => BuildMeteor(world));
         t.Register(Wreck, () => BuildWreck(world));
@@ -195,8 +197,19 @@ public static class EnemiesContent
         var b = go.AddComponent<EnemyBomb>();
         b.speed = 4f;
         b.zLimit = -52f;
-        b.explosion = Get(world, EffectsContent.ExplosionBig);
+        b.explosion = Get(world, BombExplosion);
         go.Transform.Find("Glow")!.GameObject.AddComponent<EffectLife>().pulse = 0.12f;
+        return go;
+    }
+
+    // The big explosion's look; its blast hurts a ship inside it once.
+    private static GameObject BuildBombExplosion(World world)
+    {
+        var go = Get(world, EffectsContent.ExplosionBig)?.Build() ?? new GameObject(BombExplosion);
+        go.Name = BombExplosion;
+        var blast = go.GetComponent<SphereCollider>() ?? WeaponsContent.Trigger(go, 0f);
+        blast.Radius = 3f;
+        go.AddComponent<ExplosionDamage>().damage = 20f;
         return go;
     }
 

@@ -45,7 +45,7 @@ public class Enemy : Component
         float d = EnemyShots.Depth(_renderer);
         float z = Transform.Position.Z;
         canShot = z + d * 0.5f < minZ;
-        if (time <= 0f && canShot)
+        for (int due = FixedTicks.Cooldown(Time, ref time, shotCd, canShot); due > 0; due--)
         {
             var shot = EnemyShots.Fire(this, enemyShot, shotspawn, EnemyShots.Down(0f), damage);
             if (shot is not null)
@@ -53,9 +53,7 @@ public class Enemy : Component
                 shot.Tag = "EnemyShot";
                 shot.Name = "EnemyShot";
             }
-            time = shotCd;
         }
-        if (time > 0f) time -= dt;
         if (z < limitZ - d || FarField.IsOutside(Transform.Position)) Destroy(GameObject);
     }
 }

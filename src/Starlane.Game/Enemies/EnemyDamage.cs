@@ -23,6 +23,10 @@ public class EnemyDamage : Component
 
     private EnemyStatus? _status;
     private bool _dead;
+    // Contacts come per pair of colliders: an enemy with two trigger boxes (the first boss) would hurt the ship
+    // twice per entry and take a wave shot's extra hit twice.
+    private int _shipContacts;
+    private HitTargets _waveShots;
 
     protected override void Awake() => _status = GetComponent<EnemyStatus>();
 
@@ -61,7 +65,7 @@ public class EnemyDamage : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag("Player"))
+        if (go.CompareTag("Player") && _shipContacts++ == 0)
         {
             float endurance = GameController.gameController?.endurence ?? 0f;
             float x = resistence - endurance;
@@ -70,10 +74,18 @@ public class EnemyDamage : Component
         if (go.CompareTag("PlayerShot") && _status is not null && ShotDamage.StateShotType == ShotType.WAVE)
         {
             var blast = go.GetComponent<BlastShot>();
-            if (blast is null) return;
+            if (blast is null || !_waveShots.First(go)) return;
             float d = 0.9f * blast.damage;
             float loss = d - resistence;
             _status.hp -= loss > 0f ? loss : 1f;
         }
     }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.CompareTag("Player") && _shipContacts > 0) _shipContacts--;
+    }
+
+    // A switched-off object hears no ended contacts; it comes back touching nothing.
+    protected override void OnDisable() => _shipContacts = 0;
 }

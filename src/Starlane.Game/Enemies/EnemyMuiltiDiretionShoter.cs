@@ -45,12 +45,8 @@ public class EnemyMuiltiDiretionShoter : Component
         float d = EnemyShots.Depth(_renderer);
         float z = Transform.Position.Z;
         canShot = z + d * 0.5f < minZ;
-        if (time <= 0f && canShot)
-        {
+        for (int due = FixedTicks.Cooldown(Time, ref time, shotCd, canShot); due > 0; due--)
             Shot();
-            time = shotCd;
-        }
-        if (time > 0f) time -= dt;
         if (z < limitZ - d * 0.5f || FarField.IsOutside(Transform.Position)) Destroy(GameObject);
     }
 

@@ -39,7 +39,7 @@ public class EnemyNegativeEffects : Component
 
     /// <summary>
     /// Ticks every 0.3 s, each removing <paramref name="porcent"/> of the hit points the enemy had when the burn
-    /// started, until 3 × the frame times of the ticks add up to 0.3.
+    /// started, until 3 × the tick steps add up to 0.3: six ticks at any frame rate.
     /// </summary>
     public IEnumerator<Wait> Burn(float porcent)
     {
@@ -50,7 +50,8 @@ public class EnemyNegativeEffects : Component
         {
             burning = true;
             if (_status is not null) _status.hp -= damageAmount;
-            remaningBurnTime += Time.DeltaTime * 3f;
+            // One fixed step per tick, not the frame time: at 144 frames a second the frame time gave 15 ticks.
+            remaningBurnTime += FixedTicks.Step * 3f;
             Log.Line("Burning");
             yield return Wait.Seconds(0.3f);
         }

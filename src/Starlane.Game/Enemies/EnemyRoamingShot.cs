@@ -49,13 +49,11 @@ public class EnemyRoamingShot : Component
         float d = EnemyShots.Depth(_collider);
         float z = Transform.Position.Z;
         canShot = z + d < minZ && z + d >= -44f;
-        if (time <= 0f && canShot)
+        for (int due = FixedTicks.Cooldown(Time, ref time, shotCd, canShot); due > 0; due--)
         {
             InvokeRepeating(nameof(Shot), timeBetwwenShots, 3f);
             FiresStarted++;
-            time = shotCd;
         }
-        if (time > 0f) time -= dt;
         if (z < limitZ - d || FarField.IsOutside(Transform.Position)) Destroy(GameObject);
     }
 

@@ -19,12 +19,11 @@ public partial class Player_Control
         float dt = Time.DeltaTime;
         var input = World.Input;
 
-        if (input.Virtual.GetButton(InputBindings.Fire1) && shoTime <= 0f && canShot)
-        {
-            shoTime = shotRate;
+        // Counted on fixed ticks: per frame, the period rounded up to whole frames and the rate of fire
+        // changed with the frame rate.
+        bool wanted = input.Virtual.GetButton(InputBindings.Fire1) && canShot;
+        for (int due = FixedTicks.Cooldown(Time, ref shoTime, shotRate, wanted); due > 0; due--)
             Fire(shot);
-        }
-        if (shoTime > 0f) shoTime -= dt;
 
         if (input.Virtual.GetButton(InputBindings.Fire2) && canCharge)
         {

@@ -43,6 +43,7 @@ public class BlastShot : Projectile
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
+        if (!FirstContact(go)) return;
         Vector3 at = go.Transform.Position;
         switch (go.Tag)
         {

@@ -25,10 +25,9 @@ public class BombShot : Component
     {
         canShot = World.Find("Player")?.GetComponent<Player_Control>()?.canShot ?? false;
         // The engine's own button, not the virtual layer; the stage's pause is not looked at either.
-        if (World.Input.GetButton(InputBindings.Fire1) && shootTime <= 0f && canShot)
+        bool wanted = World.Input.GetButton(InputBindings.Fire1) && canShot && limit > 0;
+        for (int due = FixedTicks.Cooldown(Time, ref shootTime, cd, wanted); due > 0; due--)
             Shot();
-        if (shootTime > 0f)
-            shootTime -= Time.DeltaTime;
     }
 
     private void Shot()
@@ -42,7 +41,6 @@ public class BombShot : Component
         }
         var from = shotSpawn.IsAlive() ? shotSpawn!.Transform : Transform;
         Instantiate(shot, from.Position, from.Rotation);
-        shootTime = cd;
         limit -= 1;
     }
 }

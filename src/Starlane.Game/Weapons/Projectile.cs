@@ -13,6 +13,7 @@ namespace Starlane.Game.Weapons;
 public abstract class Projectile : Component
 {
     private Renderer? _renderer;
+    private HitTargets _struck;
 
     protected override void Awake() => _renderer = GetComponentInChildren<Renderer>(includeInactive: true);
 
@@ -29,6 +30,12 @@ public abstract class Projectile : Component
     /// <summary>Creates <paramref name="template"/> at <paramref name="position"/> with no rotation; no template, nothing.</summary>
     protected GameObject? Spawn(Template? template, Vector3 position) =>
         template is null ? null : Instantiate(template, position, Quaternion.Identity);
+
+    /// <summary>
+    /// False when the shot has already struck <paramref name="target"/>: a piercing shot acts once on each object,
+    /// however many of its colliders it passes.
+    /// </summary>
+    protected bool FirstContact(GameObject target) => _struck.First(target);
 
     /// <summary>Removes the projectile; the engine destroys it at the end of the frame.</summary>
     protected virtual void Remove() => Destroy(GameObject);

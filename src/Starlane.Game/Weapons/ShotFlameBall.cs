@@ -34,6 +34,7 @@ public class ShotFlameBall : Projectile
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
+        if (!FirstContact(go)) return;
         Vector3 at = go.Transform.Position;
         switch (go.Tag)
         {

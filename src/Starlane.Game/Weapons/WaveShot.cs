@@ -36,6 +36,7 @@ public class WaveShot : Projectile
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
+        if (!FirstContact(go)) return;
         switch (go.Tag)
         {
             case "Enemy":

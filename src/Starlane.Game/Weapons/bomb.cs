@@ -104,6 +104,7 @@ public class bomb : Projectile
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
+        if (!FirstContact(go)) return;
         if (go.CompareTag("Enemy"))
         {
             Spawn(hit, go.Transform.Position);

@@ -129,10 +129,14 @@ public sealed class EnemyDamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.0 / 16, 2)]
-    [InlineData(1.0 / 64, 7)]
-    public void A_burn_ticks_porcent_of_the_starting_hp_until_its_frame_times_add_up(double dt, int ticks)
+    [InlineData(16)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_burn_ticks_six_times_porcent_of_the_starting_hp_at_any_frame_rate_and_stands_still_in_a_pause(int hz)
     {
+        double dt = 1.0 / hz;
         var enemy = _w.Enemy(new Vector3(0f, 0f, 10f), hp: 1000f, resistance: 500);
         var status = enemy.GetComponent<EnemyStatus>()!;
         var effects = enemy.GetComponent<EnemyNegativeEffects>()!;
@@ -141,10 +145,14 @@ public sealed class EnemyDamageTests : IDisposable
         Assert.True(effects.burning);
         Assert.Equal(950f, status.hp);
         status.hp -= 100f;
+        _w.World.Time.TimeScale = 0f;
+        _w.Seconds(2f, dt);
+        Assert.Equal(850f, status.hp);
+        _w.World.Time.TimeScale = 1f;
         _w.Seconds(3f, dt);
         Assert.False(effects.burning);
-        Assert.Equal(1000f - 100f - 50f * ticks, status.hp);
-        Assert.Equal(ticks, _w.Stage.Log.Lines.Count(l => l == "Burning"));
+        Assert.Equal(1000f - 100f - 50f * 6, status.hp);
+        Assert.Equal(6, _w.Stage.Log.Lines.Count(l => l == "Burning"));
         Assert.Equal(1, _w.Stage.Log.Lines.Count(l => l == "Burned"));
     }
 

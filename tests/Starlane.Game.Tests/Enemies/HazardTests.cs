@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
+using Starlane.Game.Content;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
@@ -47,6 +48,25 @@ public sealed class HazardTests : IDisposable
         _w.Seconds(0.6f);
         Assert.False(bomb.IsAlive());
         Assert.Equal(0, _w.Count("boom"));
+    }
+
+    [Theory]
+    [InlineData(1f, false, 1)]
+    [InlineData(2.5f, true, 1)]
+    [InlineData(12f, true, 0)]
+    public void A_bombs_blast_hurts_a_ship_inside_it_once_and_no_ship_further_off(float distance, bool shotDown, int hits)
+    {
+        _w.WithContent();
+        _w.StageController();
+        // Two colliders on the ship, both inside the blast: still one hit.
+        var ship = _w.Ship(new Vector3(0f, 0f, -40f), resistance: 5, setup: s => CombatWorld.Sphere(s, 0.6f)).GetComponent<Status>()!;
+        _w.Step();
+        var at = new Vector3(distance, 0f, -40f);
+        var bomb = _w.Create(EnemiesContent.Bomb, at);
+        if (shotDown) _w.Spawn<BlastShot>(at, "PlayerShot", s => { s.zLimit = 100f; s.maxHitCount = 5; });
+        _w.Seconds(1.5f);
+        Assert.False(bomb.IsAlive());
+        Assert.Equal(100f - hits * (20f - 5f), ship.hp);
     }
 
     private Meteor Rock(Vector3 at) => _w.Spawn<Meteor>(at, setup: m =>

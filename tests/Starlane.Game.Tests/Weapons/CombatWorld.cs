@@ -3,6 +3,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Content;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
@@ -22,6 +23,20 @@ internal sealed class CombatWorld : IDisposable
         Game.shotType = shotType;
         Game.strenght = strength;
     }
+
+    /// <summary>Registers the game's own effects, shots, enemies, hazards and first boss, to use their templates.</summary>
+    public CombatWorld WithContent()
+    {
+        EffectsContent.Register(World);
+        WeaponsContent.Register(World);
+        EnemiesContent.Register(World);
+        Boss1Content.Register(World);
+        return this;
+    }
+
+    /// <summary>An object of the named game template, created at <paramref name="at"/> with the orientation given in degrees.</summary>
+    public GameObject Create(string template, Vector3 at, float ax = 0f, float ay = 0f, float az = 0f) =>
+        World.Instantiate(World.Templates.Get(template)!, at, Euler.ToQuaternion(ax, ay, az))!;
 
     public StageWorld Stage { get; } = new();
     public World World => Stage.World;

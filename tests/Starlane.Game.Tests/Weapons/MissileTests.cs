@@ -68,8 +68,9 @@ public sealed class MissileTests : IDisposable
     {
         var launcher = Launcher(Missile());
         var missile = _w.World.Instantiate(_w.World.Templates.Get("missile")!, new Vector3(10f, 0f, 0f), Quaternion.Identity)!;
-        // Two enemies touching it in one step: one end, one launch back at most.
-        _w.Enemy(new Vector3(10.2f, 0f, 0f));
+        // Two enemies touching it in one step: one end, one launch back at most, one blast each although
+        // the first touches it with two colliders.
+        _w.Enemy(new Vector3(10.2f, 0f, 0f), setup: go => CombatWorld.Sphere(go, 0.8f));
         _w.Enemy(new Vector3(9.8f, 0f, 0f));
         _w.Step();
         Assert.False(missile.IsAlive());

@@ -43,7 +43,7 @@ public class DiagonalSpawn : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage) || _bounds is null) return;
-        if (WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time.DeltaTime)) SpawnFile();
+        if (WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time)) SpawnFile();
     }
 
     private void SpawnFile()

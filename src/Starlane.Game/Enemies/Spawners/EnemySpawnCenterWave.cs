@@ -32,7 +32,7 @@ public class EnemySpawnCenterWave : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage)) return;
-        if (!WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time.DeltaTime)) return;
+        if (!WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time)) return;
         SpawnRow();
         WaveRules.Count(gameController);
     }

@@ -30,7 +30,7 @@ public class EnemySpawnRandomPosition : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage)) return;
-        if (!WaveRules.CooldownDue(ref randomEnemeySpawnTime, cd, Time.DeltaTime)) return;
+        if (!WaveRules.CooldownDue(ref randomEnemeySpawnTime, cd, Time)) return;
         var b = _bounds!;
         enemySize = WaveRules.Size(randomPositionEnemy);
         float x = Random.Range(b.xMin, b.xMax - enemySize.X);

@@ -31,15 +31,13 @@ public class ObjectSpawn : Component
     {
         // Nothing more comes down on the way out of a won stage.
         if (_stage.IsAlive() && !_stage!.bossAlive) return;
-        if (spawnTime <= 0f && objects.Count > 0)
+        if (FixedTicks.Cooldown(Time, ref spawnTime, cd, objects.Count > 0) > 0)
         {
             var b = _bounds!;
             int k = Random.Range(0, objects.Count);
             objectSize = WaveRules.Size(objects[k]);
             float x = Random.Range(b.xMin, b.xMax - objectSize.X);
             Instantiate(objects[k], new Vector3(x, 0f, b.zMax + 2f * objectSize.Z), Quaternion.Identity);
-            spawnTime = cd;
         }
-        if (spawnTime > 0f) spawnTime -= Time.DeltaTime;
     }
 }

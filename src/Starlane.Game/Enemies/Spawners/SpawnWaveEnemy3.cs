@@ -36,7 +36,7 @@ public class SpawnWaveEnemy3 : Component
     protected override void Update()
     {
         if (WaveRules.Held(_stage)) return;
-        if (!WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time.DeltaTime)) return;
+        if (!WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time)) return;
         SpawnRow();
         WaveRules.Count(stageController);
     }

@@ -50,16 +50,11 @@ internal static class WaveRules
     }
 
     /// <summary>
-    /// The cooldown rule: at or below 0 the action is due and the timer is set to its period; the frame time is
-    /// then taken off in the same frame whenever the timer is above 0. True when the action is due.
+    /// The cooldown rule on fixed ticks (<see cref="FixedTicks.Cooldown"/>), so waves come at the same times at
+    /// any frame rate. True when the action is due; a spawner's period is far longer than a frame.
     /// </summary>
-    public static bool CooldownDue(ref float timer, float period, float dt)
-    {
-        bool due = timer <= 0f;
-        if (due) timer = period;
-        if (timer > 0f) timer -= dt;
-        return due;
-    }
+    public static bool CooldownDue(ref float timer, float period, GameTime time) =>
+        FixedTicks.Cooldown(time, ref timer, period, true) > 0;
 
     /// <summary>One wave done: the stage counts it.</summary>
     public static void Count(GameObject? stage)
