@@ -31,7 +31,9 @@ public abstract class Component : EngineObject
 
     public GameTime Time => World.Time;
     public DevLog Log => World.Log;
+    /// <summary>The gameplay stream; what is only seen or heard draws from <see cref="CosmeticRandom"/>.</summary>
     public GameRandom Random => World.Random;
+    public GameRandom CosmeticRandom => World.CosmeticRandom;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
 
