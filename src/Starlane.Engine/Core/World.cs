@@ -121,7 +121,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
-            if (c is null || !c.Started) continue;
+            if (c is null || c.State != ComponentState.Started) continue;
             try { c.CallOnGUI(); }
             catch (Exception e) { ReportException(c, "OnGUI", e); }
         }
@@ -135,9 +135,7 @@ public sealed partial class World
             for (int i = 0; i < _startWork.Count; i++)
             {
                 var c = _startWork[i];
-                c.StartQueued = false;
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
+                if (!c.IsActiveAndEnabled || !c.TryStep(LifecycleStep.Start)) continue;
                 try { c.CallStart(); }
                 catch (Exception e) { ReportException(c, "Start", e); }
             }
@@ -152,7 +150,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
-            if (c is null || !c.Started) continue;
+            if (c is null || c.State != ComponentState.Started) continue;
             try
             {
                 switch (which)
