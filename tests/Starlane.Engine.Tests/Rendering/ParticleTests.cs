@@ -106,6 +106,26 @@ public class ParticleTests
     }
 
     [Fact]
+    public void Systems_draw_their_seeds_from_the_cosmetic_stream_and_a_set_seed_repeats_its_look()
+    {
+        var t = new TestWorld();
+        uint gameplay = new Starlane.Engine.Core.GameRandom(1).NextUInt();
+        Particle First(uint? seed)
+        {
+            var go = new Starlane.Engine.Core.GameObject("fx");
+            ParticleSystem ps = go.AddComponent<ParticleSystem>();
+            if (seed is uint s) ps.SetRandomSeed(s);
+            t.World.Spawn(go);
+            ps.SpreadAngle = 180f;
+            ps.Emit(1);
+            return ps.GetParticle(0);
+        }
+        Assert.NotEqual(First(null).Velocity, First(null).Velocity);
+        Assert.Equal(First(5).Velocity, First(5).Velocity);
+        Assert.Equal(gameplay, t.World.Random.NextUInt());
+    }
+
+    [Fact]
     public void Play_on_awake_runs_from_the_first_frame_in_the_world()
     {
         var t = new TestWorld();
