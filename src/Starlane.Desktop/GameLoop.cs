@@ -19,8 +19,6 @@ public static class GameLoop
         if (script is not null)
             world.Input.Backend = new ScriptedInputBackend(script, null, world.Log.Line) { Locator = world.UI };
         world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Line));
-        if (o.ScreenshotPath is not null)
-            world.Log.Line("--screenshot needs a window; no picture is taken in a --headless run");
         world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
         GameContent.Start(world, launch);
         var stats = new FrameStats();
@@ -34,10 +32,7 @@ public static class GameLoop
     {
         QualitySettings q = world.Rendering.Quality;
         if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
-        {
-            Console.Error.WriteLine($"starlane: {problem}");
-            return 1;
-        }
+            return Program.Fail(problem!, 1);
         q.AppliedAntiAliasing = q.AntiAliasing;
         if (q.AntiAliasing is 2 or 8)
             world.Log.Line($"anti-aliasing: {q.AntiAliasing} samples asked, the window uses 4 (the multisampling Raylib offers)");
