@@ -41,8 +41,9 @@ internal static class MenuSceneSlots
         question.Wrap = true;
         var deleting = prompt.GameObject.AddComponent<DeletePrompt>();
         (deleting.prompt, deleting.question, deleting.underneath) = (prompt, question, underneath);
-        Button(card.GameObject, "Delete", BottomCentre, new Vector2(-130, -62), new Vector2(220, 52), deleting.Confirm);
-        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(130, -62), new Vector2(220, 52), deleting.Close);
+        Button(card.GameObject, "Delete", BottomCentre, new Vector2(-214, -62), new Vector2(196, 52), deleting.Confirm);
+        deleting.newGameControl = Button(card.GameObject, "New game", BottomCentre, new Vector2(0, -62), new Vector2(196, 52), deleting.NewGame).GameObject;
+        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(214, -62), new Vector2(196, 52), deleting.Close);
         prompt.DefaultControl = keep;
         prompt.Back = deleting.Close;
         // The hints sit in the card: the slot screen's own hints stay below, faded.
@@ -86,10 +87,11 @@ internal static class MenuSceneSlots
     {
         var (root, slot) = Frame("Damaged Panel");
         Label(root, "Damaged", "Damaged save", UiTheme.BodyText, TopCentre, new Vector2(0, 74), new Vector2(220, 40)).Color = Warning;
-        var why = Label(root, "Damaged Note", "This file cannot be read. It is kept until you delete it.", UiTheme.SmallText,
+        var why = Label(root, "Damaged Note", "This file cannot be read. It is kept until you choose what to do with it.", UiTheme.SmallText,
             TopCentre, new Vector2(0, 122), new Vector2(210, 110));
         why.Wrap = true;
         why.Color = Dim;
+        slot.restoreControl = Button(root, "Restore backup", BottomCentre, new Vector2(0, -70), new Vector2(196, 48), slot.RestoreBackup).GameObject;
         Button(root, "Delete file", BottomCentre, new Vector2(0, -16), new Vector2(196, 40), () => deleting.Ask(slot), UiTheme.SmallText);
         return root;
     }

@@ -140,7 +140,7 @@ public class ShipSelectionTests
     {
         using var w = new MenuWorld();
         var c = w.Controller;
-        c.saveSlot = 2;
+        c.PlaySlot(2);
         (c.upgradePoints, c.stageLeft, c.wpUpgrade2, c.ttUpgrade3, c.shotType) = (55f, 4, true, true, ShotType.WAVE);
         w.WriteSlot(2, "Old game", stageLeft: 4);
         var s = Build(w);
