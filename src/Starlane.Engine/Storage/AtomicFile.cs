@@ -24,7 +24,7 @@ public static class AtomicFile
     {
         if (SafeFile.Inspect(path, out var what) == FileKind.Special)
         {
-            error = "not a regular file (" + what + ")";
+            error = SafeFile.NotRegular(what);
             return false;
         }
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";

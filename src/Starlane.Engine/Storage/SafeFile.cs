@@ -34,7 +34,7 @@ public static class SafeFile
     {
         if (Inspect(path, out var what) != FileKind.Regular)
         {
-            error = what is null ? "no such file" : "not a regular file (" + what + ")";
+            error = what is null ? "no such file" : NotRegular(what);
             return null;
         }
         if (!PosixCalls.Available)
@@ -56,7 +56,7 @@ public static class SafeFile
         if (!PosixCalls.TryTypeOf(fd, out int type, out error) || type != PosixCalls.Regular)
         {
             PosixCalls.Close(fd);
-            error ??= "not a regular file (" + Describe(type) + ")";
+            error ??= NotRegular(Describe(type));
             return null;
         }
         return new SafeFileHandle(fd, ownsHandle: true);
@@ -76,6 +76,9 @@ public static class SafeFile
         PosixCalls.Flush(fd);
         PosixCalls.Close(fd);
     }
+
+    /// <summary>The reason given for a path that is not a regular file: "it is a FIFO, not a regular file".</summary>
+    public static string NotRegular(string? what) => "it is " + what + ", not a regular file";
 
     /// <summary>True when <paramref name="path"/> itself is a regular file or a symbolic link (whatever it names).</summary>
     public static bool IsFileOrLink(string path)

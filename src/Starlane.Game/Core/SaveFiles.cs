@@ -82,7 +82,7 @@ public sealed class SaveFiles
         string path = Folder.FilePath(ConfigFileName);
         if (SafeFile.Inspect(path, out var what) == FileKind.Special)
         {
-            _log($"{ConfigFileName} cannot be read (it is {what}, not a regular file); it is left as it is and the settings stay in memory");
+            _log($"{ConfigFileName} cannot be read ({SafeFile.NotRegular(what)}); it is left as it is and the settings stay in memory");
             return null;
         }
         switch (Read<ConfigData>(path, RecordFormat.TryRead, out var data, out var error))
@@ -214,7 +214,7 @@ public sealed class SaveFiles
             case FileKind.Missing:
                 return RecordFileState.Missing;
             case FileKind.Special:
-                error = "it is " + what + ", not a regular file";
+                error = SafeFile.NotRegular(what);
                 return RecordFileState.Damaged;
         }
         if (!AtomicFile.TryReadAll(path, RecordFormat.MaxFileBytes, out bytes, out error))
@@ -251,7 +251,7 @@ public sealed class SaveFiles
         string path = Folder.FilePath(fileName);
         if (SafeFile.Inspect(path, out var kind) == FileKind.Special)
         {
-            _log($"Could not write {fileName} (it is {kind}, not a regular file); it is left as it is and the game goes on with the {what} in memory");
+            _log($"Could not write {fileName} ({SafeFile.NotRegular(kind)}); it is left as it is and the game goes on with the {what} in memory");
             return SaveResult.Failed($"{fileName} is {kind}, not a regular file");
         }
         var state = Read(path, decode, out _, out var previous, out var readError);

@@ -12,6 +12,7 @@ namespace Starlane.Game.Core.SaveSlots;
 public class DeletePrompt : Component
 {
     public Panel? prompt;
+    public Text? title;
     public Text? question;
 
     /// <summary>The "New game" control, shown only when the slot asked about is damaged.</summary>
@@ -39,6 +40,7 @@ public class DeletePrompt : Component
                 : "Delete the game in slot " + n + "? This cannot be undone.";
         }
         newGameControl?.SetActive(slot.damaged);
+        if (title.IsAlive()) title.Value = slot.damaged ? "DAMAGED SAVE" : "DELETE SAVE?";
         prompt.Show();
         if (underneath.IsAlive())
         {
