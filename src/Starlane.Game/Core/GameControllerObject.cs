@@ -44,7 +44,9 @@ public static class GameControllerObject
         {
             if (controller.SaveFiles.ReadSlot(n, out var record) == RecordFileState.Loaded)
             {
-                controller.Load(record!);
+                if (record!.saveSlot != n)
+                    world.Log.Line($"{SaveFiles.SlotFileName(n)} holds slot {record.saveSlot}; it is used as slot {n}");
+                controller.Load(record);
                 controller.PlaySlot(n);
             }
             else

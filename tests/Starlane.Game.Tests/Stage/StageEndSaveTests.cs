@@ -89,6 +89,7 @@ public sealed class StageEndSaveTests : IDisposable
             Assert.Equal("Progress could not be saved: no save slot in play", gc.saveNotice.Message);
             return;
         }
+        Assert.Equal(file == "a game naming slot 4", _dir.Log.Contains("SaveData1.data holds slot 4; it is used as slot 1"));
         var record = ReferenceFormatter.Deserialize<PlayerData>(after["SaveData1.data"]);
         Assert.Equal((1, 2, 155.5f), (record.saveSlot, record.stageLeft, record.updradePoints));
         Assert.Equal(before["SaveData1.data"], after["SaveData1.data.bak1"]);
