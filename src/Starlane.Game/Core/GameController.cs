@@ -72,7 +72,7 @@ public class GameController : Component
     private SaveFiles? _files;
 
     /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
-    public SaveFiles SaveFiles => _files ??= new SaveFiles(GameStorage.Folder, Log.Line);
+    public SaveFiles SaveFiles => _files ??= new SaveFiles(GameStorage.Folder, Log.Line, Log.Warning);
 
     protected override void Awake()
     {
