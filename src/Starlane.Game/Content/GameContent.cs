@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Game.Content.Audio;
 
 namespace Starlane.Game.Content;
 
@@ -21,6 +22,7 @@ public static class GameContent
         MenuScene.Register(world);
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);
+        RockMusic.Register(world);
     }
 
     /// <summary>The scene to start in: the asked one, else the game's first, else the first registered.</summary>

@@ -20,6 +20,8 @@ internal sealed class LayerWorld
     {
         World = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
         World.Log.AddSink(Log);
+        // Its own cache: the run-wide one may hold the real "rock" layers already.
+        World.Content = new ContentCache();
         World.Audio.SetOutput(Clock);
         World.Audio.Resources.Register(LayeredMusic.Folder, Clips);
         Mixer = RockMusic.Mixer(World);

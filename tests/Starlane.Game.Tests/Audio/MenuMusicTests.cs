@@ -20,6 +20,7 @@ public sealed class MenuMusicTests : IDisposable
     public MenuMusicTests()
     {
         _world = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
+        _world.Content = new ContentCache();
         _world.Audio.Resources.Register(LayeredMusic.Folder, Clips);
         _world.Scenes.Register(new SceneDefinition(SceneNames.Menu, w => MenuMusicObject.Zone<rock_free_soft>(w)));
         _world.Scenes.Register(new SceneDefinition(SceneNames.PlayerSelect, w => MenuMusicObject.Zone<rock_free_med>(w)));

@@ -138,17 +138,25 @@ public static class RockMusic
         for (int m = 0; m < Measures - 1; m++)
             for (int n = 0; n < Chords[m].Length; n++)
                 seq.AddTrack(pad, 1f, n % 2 == 0 ? -0.3f : 0.3f).Note(m * 16, Chords[m][n], 16);
-        // The last measure rings out before the phrase ends, so the loop starts again from silence.
+        // The last chord and bass note close quickly just before the phrase ends, so a layer starts from silence
+        // and loops with hardly a breath.
         for (int n = 0; n < Chords[3].Length; n++)
         {
             seq.AddTrack(pad, 1f, n % 2 == 0 ? -0.3f : 0.3f).Note(48, Chords[3][n], 8);
-            seq.AddTrack(pad, 1f, n % 2 == 0 ? 0.3f : -0.3f).Note(56, Chords[4][n], 4);
+            seq.AddTrack(Closing(pad), 1f, n % 2 == 0 ? 0.3f : -0.3f).Note(56, Chords[4][n], 8);
         }
         seq.AddTrack(Bell, bellLevel, 0.25f).Melody(Arpeggio);
         var sub = seq.AddTrack(Sub);
-        string[] roots = ["D2", "B1", "G1", "A1"];
-        for (int m = 0; m < Measures; m++) sub.Note(m * 16, roots[m], m == Measures - 1 ? 13 : 16);
+        string[] roots = ["D2", "B1", "G1"];
+        for (int m = 0; m < Measures - 1; m++) sub.Note(m * 16, roots[m], 16);
+        seq.AddTrack(Closing(Sub)).Note(48, "A1", 16);
     }
+
+    private static Instrument Closing(Instrument held) => new()
+    {
+        Waveform = held.Waveform, Unison = held.Unison, DetuneCents = held.DetuneCents, Filter = held.Filter, Cutoff = held.Cutoff,
+        Envelope = held.Envelope with { Release = 0.06 }, Gain = held.Gain,
+    };
 
     private static string Bass(bool eighths)
     {
