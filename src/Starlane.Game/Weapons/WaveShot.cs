@@ -1,30 +1,15 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
-using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
-using Starlane.Game.Player;
 
 namespace Starlane.Game.Weapons;
 
 /// <summary>A piercing shot that damages what it passes and slows enemies for 3 s; hits never remove it.</summary>
-public class WaveShot : Projectile
+public class WaveShot : ChargedShot
 {
-    public ChargeLevel chargeLvel;
-    /// <summary>Units per second.</summary>
-    public float speed;
 #pragma warning disable CS0649 // declared with the shot; nothing reads it
     public int maxHitCount;
 #pragma warning restore CS0649
-    public float zLimit;
-    public float damage;
-    public ShotType shotType;
-    public Template? hit;
-
-    protected override void Start()
-    {
-        damage = ShotDamage.Of(chargeLvel);
-        shotType = ShotDamage.StateShotType;
-    }
 
     protected override void Update()
     {

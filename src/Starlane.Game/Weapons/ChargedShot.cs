@@ -1,0 +1,30 @@
+using System.Numerics;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Weapons;
+
+/// <summary>
+/// A player shot whose template carries its charge level: at start its damage follows the charge multiplier
+/// and it copies the game state's weapon type; it moves at <see cref="speed"/> and ends beyond
+/// <see cref="zLimit"/>.
+/// </summary>
+public abstract class ChargedShot : Projectile
+{
+    public ChargeLevel chargeLvel;
+    /// <summary>Units per second.</summary>
+    public float speed;
+    public float zLimit;
+    public float damage;
+    public ShotType shotType;
+    public Template? hit;
+
+    protected override void Start()
+    {
+        damage = ShotDamage.Of(chargeLvel);
+        shotType = ShotDamage.StateShotType;
+    }
+
+    /// <summary>One frame's flight along the shot's own up axis.</summary>
+    protected void FlyUp() => Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f));
+}
