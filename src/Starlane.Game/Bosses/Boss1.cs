@@ -1,5 +1,3 @@
-using Starlane.Engine.Audio;
-using Starlane.Engine.Audio.Synthesis;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
 using WaitFor = Starlane.Engine.Sequences.Wait;
@@ -23,10 +21,6 @@ public class Boss1 : BossPattern
     public BossState bossState = BossState.STOPED;
     public Template? shot3;
     public LayerMask playerLayer;
-    /// <summary>Plays once per volley (the two volleys of an attack share it), not once per bullet.</summary>
-    public AudioSource? shotSound;
-    /// <summary>Largest random pitch change of the volley sound, semitones.</summary>
-    public float shotPitchVariation = 0.8f;
 
     protected override void Start()
     {
@@ -64,11 +58,7 @@ public class Boss1 : BossPattern
     /// <summary>One volley: a single shot straight down (two chances in three) or a fan of five.</summary>
     private IEnumerator<WaitFor> Shot()
     {
-        if (shotSound is not null)
-        {
-            shotSound.Pitch = PitchVariation.Ratio(CosmeticRandom.Value, shotPitchVariation);
-            shotSound.Play();
-        }
+        PlayVolleySound();
         int n = Random.Range(1, 4);
         if (n == 3) FireFan();
         else Fire(0f);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Starlane.Engine.Audio;
+using Starlane.Engine.Audio.Synthesis;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
@@ -32,6 +34,10 @@ public abstract class BossPattern : Component
     public Vector3 goPosition;
     public float xMin;
     public float xMax;
+    /// <summary>Plays once per volley (volleys fired together share it), not once per bullet.</summary>
+    public AudioSource? shotSound;
+    /// <summary>Largest random pitch change of the volley sound, semitones.</summary>
+    public float shotPitchVariation = 0.8f;
 
     protected override void Start()
     {
@@ -91,6 +97,14 @@ public abstract class BossPattern : Component
     /// <summary>The ray from the boss straight down the screen, <see cref="RayLength"/> long, trigger volumes included.</summary>
     protected bool CastDown(LayerMask layers, out RaycastHit hit) =>
         World.Physics.Raycast(Transform.Position, new Vector3(0f, 0f, -1f), RayLength, layers, includeTriggers: true, out hit);
+
+    /// <summary>The volley sound at a pitch varied from the cosmetic stream.</summary>
+    protected void PlayVolleySound()
+    {
+        if (shotSound is null) return;
+        shotSound.Pitch = PitchVariation.Ratio(CosmeticRandom.Value, shotPitchVariation);
+        shotSound.Play();
+    }
 
     /// <summary>
     /// One <see cref="shot1"/> at the boss's position, rotated (−90°, 0°, <paramref name="angle"/>), carrying the
