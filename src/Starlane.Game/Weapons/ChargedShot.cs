@@ -1,4 +1,5 @@
-using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
 
@@ -26,5 +27,14 @@ public abstract class ChargedShot : Projectile
     }
 
     /// <summary>One frame's flight along the shot's own up axis.</summary>
-    protected void FlyUp() => Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f));
+    protected void FlyUp() => Transform.Translate(new System.Numerics.Vector3(0f, speed * Time.DeltaTime, 0f));
+
+    protected sealed override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        if (FirstContact(go)) Strike(go, go.Transform.Position);
+    }
+
+    /// <summary>The first contact with <paramref name="target"/>, standing at <paramref name="at"/>: what it does depends on the target's tag.</summary>
+    protected abstract void Strike(GameObject target, System.Numerics.Vector3 at);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
 
@@ -17,11 +16,8 @@ public class ShotFlameBall : ChargedShot
         if (PastLimit(zLimit)) Remove();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Strike(GameObject go, Vector3 at)
     {
-        var go = other.GameObject;
-        if (!FirstContact(go)) return;
-        Vector3 at = go.Transform.Position;
         switch (go.Tag)
         {
             case "Enemy":

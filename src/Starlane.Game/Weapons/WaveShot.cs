@@ -1,5 +1,5 @@
+using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Physics;
 using Starlane.Game.Enemies;
 
 namespace Starlane.Game.Weapons;
@@ -18,26 +18,24 @@ public class WaveShot : ChargedShot
         if (PastLimit(zLimit)) Remove();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Strike(GameObject go, Vector3 at)
     {
-        var go = other.GameObject;
-        if (!FirstContact(go)) return;
         switch (go.Tag)
         {
             case "Enemy":
             case "BigEnemy":
             case "Boss":
-                Spawn(hit, go.Transform.Position);
+                Spawn(hit, at);
                 EnemyHit.Damage(this, go, damage);
                 EnemyHit.Effects(this, go)?.CauseSlow(3f, go);
                 break;
             case "EnemyShot":
             case "BossShot":
             case "ScenarioObjects":
-                Spawn(hit, go.Transform.Position);
+                Spawn(hit, at);
                 break;
             case "Objects":
-                Spawn(hit, go.Transform.Position);
+                Spawn(hit, at);
                 Destroy(go);
                 break;
         }
