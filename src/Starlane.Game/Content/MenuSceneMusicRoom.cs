@@ -44,8 +44,7 @@ internal static class MenuSceneMusicRoom
 
     private static Toggle Switch(Panel card, string caption, float x, Action flip)
     {
-        var toggle = Child(card.GameObject, caption).AddComponent<Toggle>();
-        toggle.Place(Centre, new Vector2(x, 30), new Vector2(170, 48));
+        var toggle = Control<Toggle>(card.GameObject, caption, Centre, new Vector2(x, 30), new Vector2(170, 48));
         Label(toggle.GameObject, caption + " Label", caption, UiTheme.BodyText, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(116, 48),
             TextAlignment.MiddleLeft);
         toggle.OnValueChanged.AddListener(_ => flip());
