@@ -7,6 +7,9 @@ using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Weapons;
+using Starlane.Game.Content.Effects;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Bench;
 

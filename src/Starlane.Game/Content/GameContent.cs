@@ -1,4 +1,10 @@
 using Starlane.Engine.Core;
+using Starlane.Game.Content.Effects;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Menus;
+using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Content.TestScenes;
+using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Content;
 
@@ -13,7 +19,7 @@ public static class GameContent
     {
         TestScene.Register(world);
         UiTestScene.Register(world);
-        Stage01.Register(world);
+        Stage01Definition.Register(world);
         EffectsContent.Register(world);
         WeaponsContent.Register(world);
         EnemiesContent.Register(world);

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Game.Content;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Tests.Bosses;
 

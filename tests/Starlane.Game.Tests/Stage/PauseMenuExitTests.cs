@@ -1,8 +1,8 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
-using Starlane.Game.Content;
 using Starlane.Game.Stage;
+using Starlane.Game.Content.Stages;
 
 namespace Starlane.Game.Tests.Stage;
 

@@ -9,6 +9,11 @@ using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Upgrades;
 using Starlane.Game.Weapons;
+using Starlane.Game.Content.Audio;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Tests.Weapons;
 
@@ -36,7 +41,7 @@ public sealed class CombatContentTests
     {
         var world = NewWorld();
         var components = new HashSet<Type>();
-        foreach (var template in Ships.Templates(world))
+        foreach (var template in ShipsContent.Templates(world))
         {
             var ship = template.Prototype;
             var control = ship.GetComponent<Player_Control>()!;
