@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Scenes;
 using Starlane.Game.Content;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;

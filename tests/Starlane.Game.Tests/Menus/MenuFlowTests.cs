@@ -1,6 +1,5 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
-using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Core.SaveSlots;

@@ -3,7 +3,6 @@ using Starlane.Engine.Rendering;
 using Starlane.Game.Bosses;
 using Starlane.Game.Content;
 using Starlane.Game.Enemies;
-using Starlane.Game.Enemies.Spawners;
 using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Stages.Stage01;

@@ -2,7 +2,6 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Content;
-using Starlane.Game.Core;
 using Starlane.Game.Weapons;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;

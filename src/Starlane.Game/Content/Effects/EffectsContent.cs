@@ -1,19 +1,18 @@
 using System.Numerics;
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
-using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Enemies;
 using Starlane.Game.Weapons;
 using Starlane.Game.Content.Audio;
-using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Content.Effects;
 
 /// <summary>
-/// Hits, explosions (flash, sparks, shock ring, tumbling debris), burning flames and the charge effect. All
-/// glow additively; explosions carry <see cref="Explosion"/> and a trigger so the ship flashes when it flies in.
+/// Hits, explosions (flash, sparks, shock ring, tumbling debris), burning flames, the charge effect and the ship's
+/// own explosion. All glow additively; explosions carry <see cref="Explosion"/> and a trigger so the ship flashes
+/// when it flies in.
 /// </summary>
 public static class EffectsContent
 {
@@ -22,6 +21,10 @@ public static class EffectsContent
     public const string ExplosionSmall = "Explosion Small";
     public const string ExplosionBig = "Explosion Big";
     public const string BurningFlames = "Burning Flames";
+    /// <summary>Grows and orbits round the ship's nose while it charges.</summary>
+    public const string ChargeEffect = "PlayerChargeParticles";
+    /// <summary>What is left where the ship was destroyed.</summary>
+    public const string PlayerExplosion = "PlayerExplosion";
 
     public static void Register(World world)
     {
@@ -31,7 +34,8 @@ public static class EffectsContent
         t.Register(ExplosionSmall, () => BuildExplosion(world, 1f, SfxBank.ExplosionSmall));
         t.Register(ExplosionBig, () => BuildExplosion(world, 2.2f, SfxBank.ExplosionBig));
         t.Register(BurningFlames, () => BuildFlames());
-        t.Register(ShipsContent.ChargeEffectTemplate, () => BuildCharge(world));
+        t.Register(ChargeEffect, () => BuildCharge(world));
+        t.Register(PlayerExplosion, BuildPlayerExplosion);
     }
 
     /// <summary>Unlit and additive: a glow that fades by its colour's alpha.</summary>
@@ -188,5 +192,35 @@ public static class EffectsContent
         var hum = Sound(world, go, SfxBank.Charge, 0.6f);
         hum.Loop = false;
         return go;
+    }
+
+    private static GameObject BuildPlayerExplosion()
+    {
+        var go = new GameObject("Player Explosion");
+        go.Transform.LookAt(Vector3.UnitY, Vector3.UnitZ);
+        var sparks = OneBurst(go, 0.4f, 90, 14f, 0.9f, 0.6f, 0.1f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.25f, 0.05f, 0f));
+        sparks.SpreadAngle = 180f;
+        var flash = new GameObject("Flash");
+        flash.Transform.SetParent(go.Transform, false);
+        OneBurst(flash, 0.2f, 6, 0.5f, 0.25f, 6f, 0.2f, Color.White, new Color(0.6f, 0.9f, 1f, 0f));
+        return go;
+    }
+
+    // All of its particles at once, when the object starts.
+    private static ParticleSystem OneBurst(GameObject go, float duration, int count, float speed, float life, float size, float sizeAtEnd,
+        Color start, Color end)
+    {
+        var p = go.AddComponent<ParticleSystem>();
+        p.Looping = false;
+        p.Duration = duration;
+        p.EmissionRate = 0f;
+        p.Bursts = [new ParticleBurst(0f, count)];
+        p.StartSpeed = speed;
+        p.StartLifetime = life;
+        p.StartSize = size;
+        p.SizeAtEnd = sizeAtEnd;
+        p.StartColor = start;
+        p.EndColor = end;
+        return p;
     }
 }

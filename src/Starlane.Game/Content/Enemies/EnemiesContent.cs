@@ -37,43 +37,46 @@ public static class EnemiesContent
     /// <summary>The small enemy kinds, for spawners and showcases.</summary>
     public static readonly string[] SmallEnemies = [Spinner, Fan, Roamer, Diver, Kamikaze, Fliper, Homing];
 
+    /// <summary>
+    /// A small enemy kind: its model, its records (hit points, contact damage, speed, resistance), its behaviour
+    /// and, for the straight shooters, its gun.
+    /// </summary>
+    private sealed record EnemyDesign(string Name, Func<ContentCache, Mesh> Hull, Func<ContentCache, Mesh> Glow,
+        float Hp, int Damage, float Speed, int Resistance, Func<GameObject, Component> Behaviour, Gun? Gun = null);
+
+    /// <summary>
+    /// A straight shooter's gun: its shot, the top of its firing window, its period (null keeps the behaviour's
+    /// own), its muzzle, and whether the body spins.
+    /// </summary>
+    private sealed record Gun(string Shot, float MinZ, float? Cooldown, Vector3 Muzzle, bool Spin = true);
+
+    private static readonly EnemyDesign[] Designs =
+    [
+        new(Spinner, EnemiesModels.Spinner, EnemiesModels.SpinnerGlow, 6f, 6, 5f, 2, go => go.AddComponent<Enemy>(),
+            new(Shot, MinZ: 22f, Cooldown: null, Muzzle: new(0f, 0f, -1.2f))),
+        new(Fan, EnemiesModels.Crab, EnemiesModels.CrabGlow, 12f, 5, 3.5f, 3, go => go.AddComponent<EnemyMuiltiDiretionShoter>(),
+            new(Shot, MinZ: 20f, Cooldown: 1.6f, Muzzle: new(0f, 0f, -1f))),
+        new(Roamer, EnemiesModels.Pod, EnemiesModels.PodGlow, 10f, 4, 3f, 2, go => go.AddComponent<EnemyRoamingShot>(),
+            new(Shot, MinZ: 18f, Cooldown: 2.5f, Muzzle: new(0f, 0f, -1.4f))),
+        new(Diver, EnemiesModels.Arrow, EnemiesModels.ArrowGlow, 5f, 4, 14f, 3, go => go.AddComponent<EnemyDiagonal>()),
+        new(Kamikaze, EnemiesModels.Spike, EnemiesModels.SpikeGlow, 4f, 6, 16f, 5, go => go.AddComponent<EnemyKamikaze>()),
+        new(Fliper, EnemiesModels.Wedge, EnemiesModels.WedgeGlow, 7f, 4, 12f, 2, go => go.AddComponent<enemyFliper>()),
+        // The homing launcher is a straight shooter that does not spin: its rails stay pointed down.
+        new(Homing, EnemiesModels.Launcher, EnemiesModels.LauncherGlow, 14f, 8, 9f, 3, go => go.AddComponent<Enemy>(),
+            new(HomingMissile, MinZ: 20f, Cooldown: 3.5f, Muzzle: new(0f, 0f, -1.3f), Spin: false)),
+    ];
+
+    /// <summary>Straight shooters stop firing below this line.</summary>
+    private const float LimitZ = -50f;
+
     private static readonly Color HotPink = new(1f, 0.25f, 0.6f, 0.85f);
     private static readonly Color HotOrange = new(1f, 0.5f, 0.15f, 0.85f);
 
     public static void Register(World world)
     {
         var t = world.Templates;
-        var c = world.Content;
-        t.Register(Spinner, () => Straight<Enemy>(world, Spinner, EnemiesModels.Spinner(c), EnemiesModels.SpinnerGlow(c), 6f, 6, 5f, 2, e =>
-        {
-            e.enemyShot = Get(world, Shot);
-            e.limitZ = -50f;
-            e.minZ = 22f;
-        }, spawnAt: new Vector3(0f, 0f, -1.2f)));
-        t.Register(Fan, () => Straight<EnemyMuiltiDiretionShoter>(world, Fan, EnemiesModels.Crab(c), EnemiesModels.CrabGlow(c), 12f, 5, 3.5f, 3, e =>
-        {
-            e.enemyShot = Get(world, Shot);
-            e.limitZ = -50f;
-            e.minZ = 20f;
-            e.shotCd = 1.6f;
-        }, spawnAt: new Vector3(0f, 0f, -1f), assignSpawn: (e, s) => e.shotspawn = s));
-        t.Register(Roamer, () => Straight<EnemyRoamingShot>(world, Roamer, EnemiesModels.Pod(c), EnemiesModels.PodGlow(c), 10f, 4, 3f, 2, e =>
-        {
-            e.enemyShot = Get(world, Shot);
-            e.limitZ = -50f;
-            e.minZ = 18f;
-            e.shotCd = 2.5f;
-        }, spawnAt: new Vector3(0f, 0f, -1.4f), assignSpawn: (e, s) => e.shotspawn = s));
-        t.Register(Diver, () => Body<EnemyDiagonal>(world, Diver, EnemiesModels.Arrow(c), EnemiesModels.ArrowGlow(c), 5f, 4, 14f, 3));
-        t.Register(Kamikaze, () => Body<EnemyKamikaze>(world, Kamikaze, EnemiesModels.Spike(c), EnemiesModels.SpikeGlow(c), 4f, 6, 16f, 5));
-        t.Register(Fliper, () => Body<enemyFliper>(world, Fliper, EnemiesModels.Wedge(c), EnemiesModels.WedgeGlow(c), 7f, 4, 12f, 2));
-        t.Register(Homing, () => Straight<Enemy>(world, Homing, EnemiesModels.Launcher(c), EnemiesModels.LauncherGlow(c), 14f, 8, 9f, 3, e =>
-        {
-            e.enemyShot = Get(world, HomingMissile);
-            e.limitZ = -50f;
-            e.minZ = 20f;
-            e.shotCd = 3.5f;
-        }, spawnAt: new Vector3(0f, 0f, -1.3f), spin: false));
+        foreach (var design in Designs)
+            t.Register(design.Name, () => BuildEnemy(world, design));
         t.Register(Shot, () => BuildShot(world));
         t.Register(HomingMissile, () => BuildHomingMissile(world));
         t.Register(BombExplosion, () => BuildBombExplosion(world));
@@ -85,18 +88,48 @@ public static class EnemiesContent
 
     private static Template? Get(World world, string name) => world.Templates.TryGet(name, out var t) ? t : null;
 
-    // Hull, glowing parts, records and a trigger: what every enemy shares.
-    private static GameObject Hull(World world, string name, Mesh hull, Mesh glow, float hp, int damage, float speed, int resistance)
+    // Hull, glowing parts, records and a trigger: what every enemy shares; then its gun and behaviour.
+    private static GameObject BuildEnemy(World world, EnemyDesign design)
     {
-        var go = Model(world, name, "Enemy", hull, glow, 1.2f);
+        var cache = world.Content;
+        var go = Model(world, design.Name, "Enemy", design.Hull(cache), design.Glow(cache), 1.2f);
         var status = go.AddComponent<EnemyStatus>();
-        status.hp = hp;
-        status.damage = damage;
-        status.speed = speed;
-        status.resistence = resistance;
+        status.hp = design.Hp;
+        status.damage = design.Damage;
+        status.speed = design.Speed;
+        status.resistence = design.Resistance;
         go.AddComponent<EnemyDamage>().explosion = Get(world, EffectsContent.ExplosionSmall);
         go.AddComponent<EnemyNegativeEffects>();
+        if (design.Gun is not { } gun)
+        {
+            design.Behaviour(go);
+            return go;
+        }
+        var muzzle = new GameObject("EnemyShotSpawn");
+        muzzle.Transform.SetParent(go.Transform, false);
+        muzzle.Transform.LocalPosition = gun.Muzzle;
+        var shooter = design.Behaviour(go);
+        Arm(shooter, Get(world, gun.Shot), gun, muzzle.Transform);
+        if (!gun.Spin) go.AddComponent<EffectLife>().spin = new Vector3(0f, 0f, 90f);
         return go;
+    }
+
+    // The three straight shooters carry the same gun fields; the spinner finds its muzzle itself.
+    private static void Arm(Component shooter, Template? shot, Gun gun, Transform muzzle)
+    {
+        switch (shooter)
+        {
+            case Enemy e:
+                (e.enemyShot, e.limitZ, e.minZ) = (shot, LimitZ, gun.MinZ);
+                if (gun.Cooldown is { } cd) e.shotCd = cd;
+                break;
+            case EnemyMuiltiDiretionShoter f:
+                (f.enemyShot, f.limitZ, f.minZ, f.shotCd, f.shotspawn) = (shot, LimitZ, gun.MinZ, gun.Cooldown ?? f.shotCd, muzzle);
+                break;
+            case EnemyRoamingShot r:
+                (r.enemyShot, r.limitZ, r.minZ, r.shotCd, r.shotspawn) = (shot, LimitZ, gun.MinZ, gun.Cooldown ?? r.shotCd, muzzle);
+                break;
+        }
     }
 
     private static GameObject Model(World world, string name, string tag, Mesh hull, Mesh glow, float radius)
@@ -113,29 +146,6 @@ public static class EnemiesContent
         gr.SharedMaterial = EffectsContent.Emissive(cache);
         gr.CastShadows = false;
         WeaponsContent.Trigger(go, radius);
-        return go;
-    }
-
-    private static GameObject Body<T>(World world, string name, Mesh hull, Mesh glow, float hp, int damage, float speed, int resistance)
-        where T : Component, new()
-    {
-        var go = Hull(world, name, hull, glow, hp, damage, speed, resistance);
-        go.AddComponent<T>();
-        return go;
-    }
-
-    private static GameObject Straight<T>(World world, string name, Mesh hull, Mesh glow, float hp, int damage, float speed, int resistance,
-        Action<T> setup, Vector3 spawnAt, Action<T, Transform>? assignSpawn = null, bool spin = true) where T : Component, new()
-    {
-        var go = Hull(world, name, hull, glow, hp, damage, speed, resistance);
-        var spawn = new GameObject("EnemyShotSpawn");
-        spawn.Transform.SetParent(go.Transform, false);
-        spawn.Transform.LocalPosition = spawnAt;
-        var c = go.AddComponent<T>();
-        setup(c);
-        assignSpawn?.Invoke(c, spawn.Transform);
-        // The homing launcher is a straight shooter that does not spin: its rails stay pointed down.
-        if (!spin && c is Enemy) go.AddComponent<EffectLife>().spin = new Vector3(0f, 0f, 90f);
         return go;
     }
 

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
-using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
-using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Content.Stages;
 
 namespace Starlane.Game.Content.Enemies;
 
@@ -25,39 +23,17 @@ public static class EnemiesShowcase
 
     private static void Build(World world)
     {
-        var sky = world.Rendering.Sky;
-        sky.TopColor = Color.FromHex(0x0B1634);
-        sky.BottomColor = Color.FromHex(0x05070F);
-        sky.NebulaColor = new Color(0.16f, 0.08f, 0.26f);
-        sky.StarDensity = 0.025f;
-        world.Rendering.AmbientColor = new Color(0.18f, 0.22f, 0.34f);
+        var setting = Stage01Definition.Stage;
+        StageScene.BuildSetting(world, setting);
 
-        var cam = world.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = Stage01Definition.CameraPosition;
-        cam.Transform.LookAt(Stage01Definition.CameraTarget, Vector3.UnitZ);
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.FarClip = 400f;
-        cam.AddComponent<CameraShake>();
-
-        var key = world.CreateObject("Key Light");
-        key.Transform.LookAt(Stage01Definition.LightDirection);
-        var light = key.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 1.15f;
-        Stage01Backdrop.Build(world, world.Content);
-
-        world.CreateObject("SpawnPosition").Transform.Position = Stage01Definition.SpawnPoint;
+        world.CreateObject("SpawnPosition").Transform.Position = setting.SpawnPoint;
         var stageGo = new GameObject("StageController") { Tag = "StageController" };
         var stage = stageGo.AddComponent<StageController>();
-        stage.stageNumber = 1;
+        stage.stageNumber = setting.Number;
         stage.bossTime = 9999f;
         stage.start = true;
         world.Spawn(stageGo);
-        var spawner = new GameObject("Player Spawner");
-        spawner.AddComponent<IniciarPlayer>().players = ShipsContent.Templates(world);
-        world.Spawn(spawner);
+        world.Spawn(StageScene.PlayerSpawner(world));
 
         var director = new GameObject("Showcase");
         var t = director.AddComponent<TimedSpawns>();

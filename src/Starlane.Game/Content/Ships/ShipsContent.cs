@@ -1,27 +1,24 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
-using Starlane.Game.Core;
 using Starlane.Game.Weapons;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
+using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Content.Ships;
 
 /// <summary>
-/// The three ship templates, in the order of the ship selection. Shots and the charge effect are found by
-/// template name when a ship is built, so the weapons only need to register them under these names.
+/// The three ship templates, in the order of the ship selection. Each ship's shots and the charge effect are found
+/// by template name when it is built, so the weapons and effects only need to register them under those names.
 /// </summary>
 public static class ShipsContent
 {
-    public static readonly string[] TemplateNames = ["Ship Aurora", "Ship Lancer", "Ship Warden"];
-
-    public const string ShotTemplate = "PlayerShot";
-    public const string HalfChargeTemplate = "PlayerHalfChargeShot";
-    public const string FullChargeTemplate = "PlayerFullChargeShot";
-    public const string ChargeEffectTemplate = "PlayerChargeParticles";
+    public const string Aurora = "Aurora";
+    public const string Lancer = "Lancer";
+    public const string Warden = "Warden";
 
     /// <summary>The ship's own physics layer, the only one the bosses' aiming rays look at.</summary>
     public const int PlayerLayer = 8;
@@ -31,10 +28,15 @@ public static class ShipsContent
 
     private static readonly ShipDesign[] Designs =
     [
-        new("Aurora", ShotType.BLAST, 10f, 18f, 2, 100f, 1.5f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
-        new("Lancer", ShotType.LASER, 12f, 16f, 1, 90f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
-        new("Warden", ShotType.BOMB, 14f, 13f, 4, 130f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f),
+        new(Aurora, ShotType.BLAST, 10f, 18f, 2, 100f, 1.5f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
+        new(Lancer, ShotType.LASER, 12f, 16f, 1, 90f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
+        new(Warden, ShotType.BOMB, 14f, 13f, 4, 130f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f),
     ];
+
+    /// <summary>The ship templates' names in ship-selection order.</summary>
+    public static readonly string[] TemplateNames = Array.ConvertAll(Designs, d => TemplateName(d.Name));
+
+    private static string TemplateName(string ship) => "Ship " + ship;
 
     public static void Register(World world)
     {
@@ -56,7 +58,7 @@ public static class ShipsContent
     private static GameObject Build(World world, ShipDesign design)
     {
         var cache = world.Content;
-        var ship = new GameObject("Ship " + design.Name) { Layer = PlayerLayer };
+        var ship = new GameObject(TemplateName(design.Name)) { Layer = PlayerLayer };
         var status = ship.AddComponent<Status>();
         status.nome = design.Name;
         status.forca = design.Strength;
@@ -80,11 +82,7 @@ public static class ShipsContent
         control.tilt = 1.6f;
         control.shotType = design.Weapon;
         control.shotRate = design.ShotRate;
-        control.shot = Find(world, ShotTemplate);
-        control.halfCharge = Find(world, HalfChargeTemplate);
-        control.fullChargedShot = Find(world, FullChargeTemplate);
-        var effect = Find(world, ChargeEffectTemplate);
-        if (effect is not null) control.chargeparticles.Add(effect);
+        if (world.Templates.TryGet(EffectsContent.ChargeEffect, out var effect)) control.chargeparticles.Add(effect);
         if (design.Weapon == ShotType.BOMB) ship.AddComponent<BombShot>().limit = 4;
 
         control.shotSpawn = Child(ship, "ShotSpawn", new Vector3(0f, 0f, 1.8f));
@@ -108,8 +106,6 @@ public static class ShipsContent
         WeaponsContent.Arm(world, ship);
         return ship;
     }
-
-    private static Template? Find(World world, string name) => world.Templates.TryGet(name, out var t) ? t : null;
 
     private static GameObject Child(GameObject parent, string name, Vector3 at)
     {

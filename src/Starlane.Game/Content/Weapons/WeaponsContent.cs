@@ -25,10 +25,32 @@ public static class WeaponsContent
     /// <summary>The shot templates of ship <paramref name="ship"/> (its Status name) at each charge level.</summary>
     public static string ShotName(string ship, ChargeLevel level) => level switch
     {
-        ChargeLevel.HALFCHARGE => ShipsContent.HalfChargeTemplate + " " + ship,
-        ChargeLevel.FULLCHARGE => ShipsContent.FullChargeTemplate + " " + ship,
-        _ => ShipsContent.ShotTemplate + " " + ship,
+        ChargeLevel.HALFCHARGE => "PlayerHalfChargeShot " + ship,
+        ChargeLevel.FULLCHARGE => "PlayerFullChargeShot " + ship,
+        _ => "PlayerShot " + ship,
     };
+
+    private enum ShotKind { Blast, FlameBall, Wave }
+
+    /// <summary>A player shot: its ship and charge level, its kind and, for blasts, size, speed, pierce and voice.</summary>
+    private sealed record ShotDesign(string Ship, ChargeLevel Level, ShotKind Kind,
+        float Width = 0f, float Length = 0f, float Speed = 0f, int Hits = 0, string Sound = "");
+
+    private static readonly ShotDesign[] Shots =
+    [
+        // Aurora: blast, piercing half blast, fire ball.
+        new(ShipsContent.Aurora, ChargeLevel.NORMAL, ShotKind.Blast, 1f, 1f, 48f, 1, SfxBank.Blast),
+        new(ShipsContent.Aurora, ChargeLevel.HALFCHARGE, ShotKind.Blast, 1.8f, 1.5f, 42f, 3, SfxBank.BlastCharged),
+        new(ShipsContent.Aurora, ChargeLevel.FULLCHARGE, ShotKind.FlameBall),
+        // Lancer: blast, wave, long bolt.
+        new(ShipsContent.Lancer, ChargeLevel.NORMAL, ShotKind.Blast, 0.8f, 1.3f, 55f, 1, SfxBank.Blast),
+        new(ShipsContent.Lancer, ChargeLevel.HALFCHARGE, ShotKind.Wave),
+        new(ShipsContent.Lancer, ChargeLevel.FULLCHARGE, ShotKind.Blast, 1.6f, 4f, 60f, 6, SfxBank.BlastCharged),
+        // Warden fires through its launcher; its charge templates are never used by Shoot.
+        new(ShipsContent.Warden, ChargeLevel.NORMAL, ShotKind.Blast, 1f, 1f, 48f, 1, SfxBank.Blast),
+        new(ShipsContent.Warden, ChargeLevel.HALFCHARGE, ShotKind.Blast, 1.8f, 1.5f, 42f, 3, SfxBank.BlastCharged),
+        new(ShipsContent.Warden, ChargeLevel.FULLCHARGE, ShotKind.Blast, 2.4f, 2f, 40f, 5, SfxBank.BlastCharged),
+    ];
 
     private static readonly Color Cyan = new(0.35f, 0.9f, 1f);
     private static readonly Color Ice = new(0.8f, 0.97f, 1f);
@@ -37,18 +59,13 @@ public static class WeaponsContent
     {
         _ = SfxBank.Sounds.PrepareAsync(world.Content);
         var t = world.Templates;
-        // Aurora: blast, piercing half blast, fire ball.
-        t.Register(ShotName("Aurora", ChargeLevel.NORMAL), () => Blast(world, ChargeLevel.NORMAL, 1f, 1f, 48f, 1, SfxBank.Blast));
-        t.Register(ShotName("Aurora", ChargeLevel.HALFCHARGE), () => Blast(world, ChargeLevel.HALFCHARGE, 1.8f, 1.5f, 42f, 3, SfxBank.BlastCharged));
-        t.Register(ShotName("Aurora", ChargeLevel.FULLCHARGE), () => FlameBall(world));
-        // Lancer: blast, wave, long bolt.
-        t.Register(ShotName("Lancer", ChargeLevel.NORMAL), () => Blast(world, ChargeLevel.NORMAL, 0.8f, 1.3f, 55f, 1, SfxBank.Blast));
-        t.Register(ShotName("Lancer", ChargeLevel.HALFCHARGE), () => Wave(world));
-        t.Register(ShotName("Lancer", ChargeLevel.FULLCHARGE), () => Blast(world, ChargeLevel.FULLCHARGE, 1.6f, 4f, 60f, 6, SfxBank.BlastCharged));
-        // Warden fires through its launcher; its charge templates are never used by Shoot.
-        t.Register(ShotName("Warden", ChargeLevel.NORMAL), () => Blast(world, ChargeLevel.NORMAL, 1f, 1f, 48f, 1, SfxBank.Blast));
-        t.Register(ShotName("Warden", ChargeLevel.HALFCHARGE), () => Blast(world, ChargeLevel.HALFCHARGE, 1.8f, 1.5f, 42f, 3, SfxBank.BlastCharged));
-        t.Register(ShotName("Warden", ChargeLevel.FULLCHARGE), () => Blast(world, ChargeLevel.FULLCHARGE, 2.4f, 2f, 40f, 5, SfxBank.BlastCharged));
+        foreach (var design in Shots)
+            t.Register(ShotName(design.Ship, design.Level), () => design.Kind switch
+            {
+                ShotKind.FlameBall => FlameBall(world),
+                ShotKind.Wave => Wave(world),
+                _ => Blast(world, design.Level, design.Width, design.Length, design.Speed, design.Hits, design.Sound),
+            });
         t.Register(Missile, () => BuildMissile(world));
         t.Register(MissileBlast, () => BuildMissileBlast(world));
     }

@@ -2,19 +2,17 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
-using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
 using Starlane.Game.Content.Ships;
-using Starlane.Game.Content.Stages.Stage01;
 
 namespace Starlane.Game.Content.Bosses.Boss1;
 
 /// <summary>
 /// The first boss's templates: the boss itself (tagged "Boss", with its records, damage, effects and
-/// behaviour), its shot and its death explosion. Numbers come from <see cref="Stage01Level"/>.
+/// behaviour), its shot and its death explosion. Numbers come from <see cref="Boss1Design"/>.
 /// </summary>
 public static class Boss1Content
 {
@@ -35,10 +33,10 @@ public static class Boss1Content
         var cache = world.Content;
         var root = new GameObject("Boss") { Tag = "Boss" };
         var status = root.AddComponent<EnemyStatus>();
-        status.hp = Stage01Level.BossHp;
-        status.damage = Stage01Level.BossDamage;
-        status.speed = Stage01Level.BossSpeed;
-        status.resistence = Stage01Level.BossResistence;
+        status.hp = Boss1Design.Hp;
+        status.damage = Boss1Design.Damage;
+        status.speed = Boss1Design.Speed;
+        status.resistence = Boss1Design.Resistence;
         var damage = root.AddComponent<EnemyDamage>();
         world.Templates.TryGet(ExplosionTemplate, out var explosion);
         damage.explosion = explosion;
@@ -46,15 +44,15 @@ public static class Boss1Content
         var boss = root.AddComponent<Starlane.Game.Bosses.Boss1>();
         world.Templates.TryGet(ShotTemplate, out boss.shot1);
         boss.explosion = explosion;
-        boss.nexActionTimeCd = Stage01Level.BossActionCooldown;
-        boss.bossStayPosition = Stage01Level.BossStayLine;
-        boss.xMin = Stage01Level.BossXMin;
-        boss.xMax = Stage01Level.BossXMax;
+        boss.nexActionTimeCd = Boss1Design.ActionCooldown;
+        boss.bossStayPosition = Boss1Design.StayLine;
+        boss.xMin = Boss1Design.XMin;
+        boss.xMax = Boss1Design.XMax;
         boss.playerLayer = LayerMask.FromLayers(ShipsContent.PlayerLayer);
         boss.shotSound = EffectsContent.Sound(world, root, SfxBank.BossShot, 0.9f);
 
         // Created turned −90° about X: the collider's local Y runs down the screen, its local Z towards the camera.
-        float k = Stage01Level.BossScale;
+        float k = Boss1Design.Scale;
         var body = root.AddComponent<BoxCollider>();
         body.Size = new Vector3(20f, 11f, 3f) * k;
         body.IsTrigger = true;
@@ -93,11 +91,11 @@ public static class Boss1Content
         var pod = new GameObject("Gun Pod") { Tag = "Enemy" };
         pod.Transform.SetParent(boss.Transform, false);
         // Under the boss's turn, local (x, y, 0) is world (x, 0, −y): the pod of the model's wing tip.
-        pod.Transform.LocalPosition = new Vector3(side * 11.6f, 1f, 0f) * Stage01Level.BossScale;
+        pod.Transform.LocalPosition = new Vector3(side * 11.6f, 1f, 0f) * Boss1Design.Scale;
         var status = pod.AddComponent<EnemyStatus>();
-        status.hp = Stage01Level.BossPodHp;
-        status.damage = Stage01Level.BossDamage;
-        status.resistence = Stage01Level.BossResistence;
+        status.hp = Boss1Design.PodHp;
+        status.damage = Boss1Design.Damage;
+        status.resistence = Boss1Design.Resistence;
         var damage = pod.AddComponent<EnemyDamage>();
         world.Templates.TryGet(EffectsContent.ExplosionBig, out damage.explosion);
         pod.AddComponent<EnemyNegativeEffects>();
@@ -131,8 +129,8 @@ public static class Boss1Content
         const float size = 0.6f;
         var go = EnemiesContent.Orb(cache, "BossShot", "BossShot", new Color(1f, 0.42f, 0.12f, 0.85f), size);
         var shot = go.AddComponent<enemyShoot>();
-        shot.speed = Stage01Level.BossShotSpeed;
-        shot.damage = Stage01Level.BossDamage;
+        shot.speed = Boss1Design.ShotSpeed;
+        shot.damage = Boss1Design.Damage;
         var c = go.AddComponent<SphereCollider>();
         c.Radius = 0.55f / size; // 0.55 in the world: the radius scales with the orb
         c.IsTrigger = true;

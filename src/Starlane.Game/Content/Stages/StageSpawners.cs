@@ -2,37 +2,18 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies.Spawners;
 using Starlane.Game.Player;
-using static Starlane.Game.Content.Stages.Stage01.Stage01Level;
 
-namespace Starlane.Game.Content.Stages.Stage01;
+namespace Starlane.Game.Content.Stages;
 
-/// <summary>Builds the first stage's spawner objects from <see cref="Stage01Level"/>.</summary>
-public static class Stage01Waves
+/// <summary>Builds a stage's spawner objects from its waves and hazards: the one place a formation becomes a spawner.</summary>
+public static class StageSpawners
 {
-    /// <summary>
-    /// The stage's own hazard: a wreck that drifts down with the scenery (the destructible wreck itself stands
-    /// still, and dropped from above it would pile up at the top of the field) and is gone once off the screen.
-    /// </summary>
-    public static void Register(World world)
+    public static void Build(World world, StageDefinition stage)
     {
-        world.Templates.Register(DriftingWreck, () =>
+        for (int i = 0; i < stage.Waves.Length; i++)
         {
-            var go = world.Templates.TryGet(Wreck, out var wreck) ? wreck.Build() : new GameObject(DriftingWreck);
-            var drift = go.AddComponent<Starlane.Game.Enemies.EffectLife>();
-            drift.velocity = new System.Numerics.Vector3(0f, 0f, -WreckDrift);
-            drift.spin = new System.Numerics.Vector3(0f, 14f, 0f);
-            drift.lifetime = 60f / WreckDrift;
-            drift.playSound = false;
-            return go;
-        });
-    }
-
-    public static void Build(World world)
-    {
-        for (int i = 0; i < Waves.Length; i++)
-        {
-            var wave = Waves[i];
-            var templates = Find(world, wave.Enemies);
+            var wave = stage.Waves[i];
+            var templates = Find(world, stage, wave.Enemies);
             if (templates.Count == 0) continue;
             var go = new GameObject($"Spawner {i + 1:00} {wave.Formation}");
             switch (wave.Formation)
@@ -67,10 +48,10 @@ public static class Stage01Waves
             }
             world.Spawn(go);
         }
-        for (int i = 0; i < Hazards.Length; i++)
+        for (int i = 0; i < stage.Hazards.Length; i++)
         {
-            var drop = Hazards[i];
-            var templates = Find(world, drop.Objects);
+            var drop = stage.Hazards[i];
+            var templates = Find(world, stage, drop.Objects);
             if (templates.Count == 0) continue;
             var go = new GameObject($"Hazards {i + 1}");
             var spawn = go.AddComponent<ObjectSpawn>();
@@ -79,13 +60,15 @@ public static class Stage01Waves
         }
     }
 
-    private static List<Template> Find(World world, string[] names)
+    private static DiagonalSpawn.Side SideOf(Formation f) => f == Formation.DiagonalRight ? DiagonalSpawn.Side.RIGHT : DiagonalSpawn.Side.LEFT;
+
+    private static List<Template> Find(World world, StageDefinition stage, string[] names)
     {
         var list = new List<Template>(names.Length);
         foreach (var name in names)
         {
             if (world.Templates.TryGet(name, out var t)) list.Add(t);
-            else world.Log.Line($"Stage01: no template \"{name}\"; its spawner goes without it");
+            else world.Log.Line($"{stage.SceneName}: no template \"{name}\"; its spawner goes without it");
         }
         return list;
     }
