@@ -1,3 +1,4 @@
+using Starlane.Desktop.Files;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Game.Content;
@@ -16,8 +17,7 @@ public static class Program
         catch (Exception e)
         {
             // Last line of defence: one line, no stack trace.
-            Console.Error.WriteLine($"starlane: {e.GetType().Name}: {e.Message}");
-            return 1;
+            return Fail($"{e.GetType().Name}: {e.Message}", 1);
         }
     }
 
@@ -25,23 +25,24 @@ public static class Program
     {
         CommandLineOptions? o = CommandLine.Parse(args, out string? error);
         if (o is null)
-        {
-            Console.Error.WriteLine($"starlane: {error}");
-            return 2;
-        }
+            return Fail(error!, 2);
         if (o.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (CommandLineFiles.Check(o) is { } badFile)
+            return Fail(badFile, 2);
         InputScript? script = null;
         if (o.ScriptPath is not null)
         {
-            try { script = InputScript.Load(o.ScriptPath); }
+            string? text = CommandLineFiles.ReadScript(o.ScriptPath, out string? unreadable);
+            if (text is null)
+                return Fail(unreadable!, 2);
+            try { script = InputScript.Parse(text, o.ScriptPath); }
             catch (InputScriptException e)
             {
-                Console.Error.WriteLine($"starlane: {e.Message}");
-                return 2;
+                return Fail(e.Message, 2);
             }
         }
         var options = o.Seed is int seed
@@ -58,8 +59,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"starlane: --log: cannot write '{o.LogPath}': {e.Message}");
-                return 2;
+                return Fail($"--log: cannot write '{o.LogPath}': {e.Message}", 2);
             }
             world.Log.AddSink(file);
         }
@@ -68,10 +68,7 @@ public static class Program
             GameContent.Register(world);
             string scene = GameContent.StartScene(world, o.Scene);
             if (!world.Scenes.Exists(scene))
-            {
-                Console.Error.WriteLine($"starlane: unknown scene '{scene}'; scenes: {string.Join(", ", world.Scenes.SceneNames)}");
-                return 2;
-            }
+                return Fail($"unknown scene '{scene}'; scenes: {string.Join(", ", world.Scenes.SceneNames)}", 2);
             var launch = new GameLaunch
             {
                 Scene = scene,
@@ -88,5 +85,12 @@ public static class Program
         {
             file?.Dispose();
         }
+    }
+
+    /// <summary>Prints one line on standard error, with anything that could break the line or the terminal escaped.</summary>
+    internal static int Fail(string message, int exitCode)
+    {
+        Console.Error.WriteLine("starlane: " + PrintableText.Of(message));
+        return exitCode;
     }
 }

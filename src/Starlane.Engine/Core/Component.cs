@@ -15,10 +15,6 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
     private Callbacks _callbacks = (Callbacks)(-1);
 
-    internal bool Awoken;
-    internal bool EnableCalled;
-    internal bool Started;
-    internal bool StartQueued;
     internal int SequenceCount;
     internal int InvokeCount;
     internal readonly int[] ListSlot = [-1, -1, -1, -1];
@@ -31,11 +27,13 @@ public abstract class Component : EngineObject
 
     public GameTime Time => World.Time;
     public DevLog Log => World.Log;
+    /// <summary>The gameplay stream; what is only seen or heard draws from <see cref="CosmeticRandom"/>.</summary>
     public GameRandom Random => World.Random;
+    public GameRandom CosmeticRandom => World.CosmeticRandom;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
 
-    /// <summary>Switching runs the enable or disable step at once (on a live, active object).</summary>
+    /// <summary>Switching runs the enable or disable step at once (on a live, active object, awake and not being destroyed).</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -44,13 +42,40 @@ public abstract class Component : EngineObject
             if (_enabled == value) return;
             _enabled = value;
             var world = GameObject?.World;
-            if (world is null || !Awoken || IsDestroyed || !GameObject!.ActiveInHierarchy) return;
+            if (world is null || !GameObject!.ActiveInHierarchy) return;
             if (value) world.EnableComponent(this);
             else world.DisableComponent(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && Awoken && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled =>
+        _enabled && State is not (ComponentState.Created or ComponentState.Destroyed) && GameObject.ActiveInHierarchy;
+
+    public override bool IsDestroyed => State == ComponentState.Destroyed;
+
+    internal ComponentState State { get; private set; }
+
+    /// <summary>Moves the state on by <paramref name="step"/>; false, changing nothing, when the state does not allow it.</summary>
+    internal bool TryStep(LifecycleStep step)
+    {
+        ComponentState? next = (State, step) switch
+        {
+            (ComponentState.Created, LifecycleStep.Awake) => ComponentState.Awoken,
+            (ComponentState.Awoken, LifecycleStep.Enable) => ComponentState.Enabled,
+            (ComponentState.Disabled, LifecycleStep.Enable) => ComponentState.Started,
+            (ComponentState.Enabled, LifecycleStep.Start) => ComponentState.Started,
+            (ComponentState.Enabled, LifecycleStep.Disable) => ComponentState.Awoken,
+            (ComponentState.Started, LifecycleStep.Disable) => ComponentState.Disabled,
+            (ComponentState.Created, LifecycleStep.BeginDestroy) => ComponentState.Destroyed,
+            (ComponentState.Awoken or ComponentState.Enabled or ComponentState.Started or ComponentState.Disabled,
+                LifecycleStep.BeginDestroy) => ComponentState.Destroying,
+            (ComponentState.Destroying, LifecycleStep.EndDestroy) => ComponentState.Destroyed,
+            _ => null,
+        };
+        if (next is not { } to) return false;
+        State = to;
+        return true;
+    }
 
     internal bool Overrides(Callbacks callback)
     {

@@ -4,7 +4,7 @@ namespace Starlane.Engine.Core;
 public abstract class EngineObject
 {
     /// <summary>True once the world has destroyed this object (at the end of the frame it was asked for).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public abstract bool IsDestroyed { get; }
 
     /// <summary>True from the call to Destroy until the end of that frame, when <see cref="IsDestroyed"/> takes over.</summary>
     public bool IsDestroying { get; internal set; }

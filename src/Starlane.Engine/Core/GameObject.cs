@@ -29,6 +29,13 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform { get; }
 
+    public override bool IsDestroyed => _destroyed;
+    private bool _destroyed;
+    internal void MarkDestroyed() => _destroyed = true;
+
+    /// <summary>Its destruction is under way (the disable and destroy steps of its tree are running).</summary>
+    internal bool TearingDown;
+
     internal int TagSlot = -1;
     internal int NameSlot = -1;
     internal int ObjectSlot = -1;

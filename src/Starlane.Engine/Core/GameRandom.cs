@@ -2,18 +2,30 @@ using System.Numerics;
 
 namespace Starlane.Engine.Core;
 
-/// <summary>The shared random generator (xoshiro128**): the same seed gives the same run on every machine.</summary>
+/// <summary>
+/// A random stream (xoshiro128**): the same seed and stream give the same numbers on every machine.
+/// </summary>
 public sealed class GameRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
-    public GameRandom(int seed = 12345) => Seed(seed);
+    /// <param name="stream">
+    /// Which of the seed's streams: each gives its own numbers, unrelated to the other streams of this seed and
+    /// to every stream of other seeds. Stream 0 is the seed's plain sequence.
+    /// </param>
+    public GameRandom(int seed = 12345, uint stream = 0) => Seed(seed, stream);
 
-    public void Seed(int seed)
+    public void Seed(int seed, uint stream = 0)
     {
         // SplitMix32 spreads a small seed over the whole state.
         uint x = (uint)seed;
         _s0 = Mix(ref x); _s1 = Mix(ref x); _s2 = Mix(ref x); _s3 = Mix(ref x);
+        if (stream != 0)
+        {
+            // Four more words from the stream number mask the state, so one seed's streams do not follow each other.
+            uint y = stream * 0x632BE5ABu;
+            _s0 ^= Mix(ref y); _s1 ^= Mix(ref y); _s2 ^= Mix(ref y); _s3 ^= Mix(ref y);
+        }
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 

@@ -13,29 +13,24 @@ public sealed partial class World
 
     internal void ActivateComponent(Component c)
     {
-        if (c.IsDestroyed) return;
-        if (!c.Awoken)
+        if (c.GameObject.TearingDown) return;
+        if (c.TryStep(LifecycleStep.Awake))
         {
-            c.Awoken = true;
             try { c.CallAwake(); }
             catch (Exception e) { ReportException(c, "Awake", e); }
         }
-        if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnableCalled && !c.IsDestroyed) EnableComponent(c);
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) EnableComponent(c);
     }
 
     internal void EnableComponent(Component c)
     {
-        if (c.EnableCalled) return;
-        c.EnableCalled = true;
+        if (c.GameObject.TearingDown || !c.TryStep(LifecycleStep.Enable)) return;
         if (c.Overrides(Callbacks.FixedUpdate)) _lists[FixedList].Add(c);
         if (c.Overrides(Callbacks.Update)) _lists[UpdateList].Add(c);
         if (c.Overrides(Callbacks.LateUpdate)) _lists[LateList].Add(c);
         if (c.Overrides(Callbacks.OnGui)) _lists[GuiList].Add(c);
-        if (!c.Started && !c.StartQueued)
-        {
-            c.StartQueued = true;
-            _pendingStart.Add(c);
-        }
+        // Enabled again before its first frame, it may be queued twice: the first-frame step still runs once.
+        if (c.State == ComponentState.Enabled) _pendingStart.Add(c);
         try { c.CallOnEnable(); }
         catch (Exception e) { ReportException(c, "OnEnable", e); }
     }
@@ -43,8 +38,11 @@ public sealed partial class World
     /// <summary>The disable step runs only for a component whose enable step ran.</summary>
     internal void DisableComponent(Component c)
     {
-        if (!c.EnableCalled) return;
-        c.EnableCalled = false;
+        if (c.TryStep(LifecycleStep.Disable)) RunDisable(c);
+    }
+
+    private void RunDisable(Component c)
+    {
         for (int i = 0; i < _lists.Length; i++) _lists[i].Remove(c);
         try { c.CallOnDisable(); }
         catch (Exception e) { ReportException(c, "OnDisable", e); }
@@ -105,16 +103,16 @@ public sealed partial class World
         var nodes = _destroyScratch;
         nodes.Clear();
         CollectTree(root, nodes);
+        // From here no component of the tree wakes or is enabled, whatever the disable and destroy steps do.
+        foreach (var node in nodes) node.TearingDown = true;
         foreach (var node in nodes)
-            for (int i = 0; i < node.ComponentCount; i++) DisableComponent(node.GetComponentAt(i));
+            for (int i = 0; i < node.ComponentCount; i++) BeginDestroy(node.GetComponentAt(i));
         foreach (var node in nodes)
-        {
             for (int i = 0; i < node.ComponentCount; i++) FinishComponent(node.GetComponentAt(i));
-        }
         foreach (var node in nodes)
         {
             if (node.IsDestroyed) continue;
-            node.IsDestroyed = true;
+            node.MarkDestroyed();
             node.IsDestroying = false;
             if (node.World == this) Unregister(node);
         }
@@ -125,23 +123,38 @@ public sealed partial class World
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        DisableComponent(c);
         FinishComponent(c);
         c.GameObject.RemoveComponent(c);
     }
 
+    // The disable step, for one that was enabled; from here on nothing enables it again.
+    private void BeginDestroy(Component c)
+    {
+        var before = c.State;
+        if (!c.TryStep(LifecycleStep.BeginDestroy)) return;
+        if (before is ComponentState.Enabled or ComponentState.Started) RunDisable(c);
+        if (!c.IsDestroyed) return;
+        // It never woke, so there is no destroy step to run.
+        StopScheduled(c);
+        c.IsDestroying = false;
+    }
+
+    // The destroy step; a component added while its object was being torn down is taken out of play first.
     private void FinishComponent(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.State != ComponentState.Destroying) BeginDestroy(c);
+        if (c.State != ComponentState.Destroying) return;
+        StopScheduled(c);
+        try { c.CallOnDestroy(); }
+        catch (Exception e) { ReportException(c, "OnDestroy", e); }
+        c.TryStep(LifecycleStep.EndDestroy);
+        c.IsDestroying = false;
+    }
+
+    private void StopScheduled(Component c)
+    {
         Sequences.StopAll(c);
         Invokes.Cancel(c, null);
-        if (c.Awoken)
-        {
-            try { c.CallOnDestroy(); }
-            catch (Exception e) { ReportException(c, "OnDestroy", e); }
-        }
-        c.IsDestroyed = true;
-        c.IsDestroying = false;
     }
 
     private void Unregister(GameObject go)

@@ -18,6 +18,7 @@ namespace Starlane.Engine.Core;
 public sealed partial class World
 {
     private const int FixedList = 0, UpdateList = 1, LateList = 2, GuiList = 3;
+    private const uint CosmeticStream = 1;
 
     private readonly ComponentList[] _lists = [new(FixedList), new(UpdateList), new(LateList), new(GuiList)];
     private List<Component> _pendingStart = new();
@@ -31,6 +32,7 @@ public sealed partial class World
     {
         Options = options ?? new WorldOptions();
         Random = new GameRandom(Options.Seed);
+        CosmeticRandom = new GameRandom(Options.Seed, CosmeticStream);
         Index = new ObjectIndex();
         Sequences = new SequenceScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -46,7 +48,14 @@ public sealed partial class World
     public WorldOptions Options { get; }
     public GameTime Time { get; } = new();
     public DevLog Log { get; } = new();
+    /// <summary>The gameplay stream: everything that can change what happens (spawns, drops, aim, volleys).</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The stream for what is only seen or heard (particles, sound pitch, camera shake, backdrops), from the same
+    /// seed: drawing from it more, less or differently never changes what happens in the game.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
     public SequenceScheduler Sequences { get; }
     public InvokeScheduler Invokes { get; }
     public TemplateRegistry Templates { get; }
@@ -112,7 +121,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
-            if (c is null || !c.Started) continue;
+            if (c is null || c.State != ComponentState.Started) continue;
             try { c.CallOnGUI(); }
             catch (Exception e) { ReportException(c, "OnGUI", e); }
         }
@@ -126,9 +135,7 @@ public sealed partial class World
             for (int i = 0; i < _startWork.Count; i++)
             {
                 var c = _startWork[i];
-                c.StartQueued = false;
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
+                if (!c.IsActiveAndEnabled || !c.TryStep(LifecycleStep.Start)) continue;
                 try { c.CallStart(); }
                 catch (Exception e) { ReportException(c, "Start", e); }
             }
@@ -143,7 +150,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
-            if (c is null || !c.Started) continue;
+            if (c is null || c.State != ComponentState.Started) continue;
             try
             {
                 switch (which)

@@ -3,7 +3,7 @@ namespace Starlane.Engine.Core;
 /// <summary>How a world is set up.</summary>
 public sealed class WorldOptions
 {
-    /// <summary>Seed of the shared random generator.</summary>
+    /// <summary>Seed of the world's random streams, gameplay and cosmetic.</summary>
     public int Seed { get; init; } = 12345;
 
     /// <summary>Rethrow exceptions that escape components (tests) instead of logging them and going on.</summary>

@@ -57,23 +57,32 @@ public sealed class Camera : Component, IRegistrySlot
     /// <summary>Layers drawn by this camera (bit per layer); all by default.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// Where the visibility pass places this camera instead of at its object's position, when set (the rotation
+    /// stays the object's). A shake then moves the camera that draws while what counts as having left the view
+    /// stays put, so a look never changes what happens.
+    /// </summary>
+    public Vector3? VisibilityPosition { get; set; }
+
     /// <summary>World → camera space (left-handed: +Z ahead, +Y up), ignoring scale.</summary>
-    public Matrix4x4 ViewMatrix
+    public Matrix4x4 ViewMatrix => View(Transform.Position);
+
+    private Matrix4x4 View(Vector3 position)
     {
-        get
-        {
-            Matrix4x4 world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            Matrix4x4.Invert(world, out Matrix4x4 view);
-            return view;
-        }
+        Matrix4x4 world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(position);
+        Matrix4x4.Invert(world, out Matrix4x4 view);
+        return view;
     }
 
     /// <summary>Camera space → clip space, left-handed, clip depth 0 at the near plane to w at the far plane.</summary>
     public Matrix4x4 ProjectionMatrix =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, NearClip, FarClip);
 
-    /// <summary>The view volume in world space.</summary>
+    /// <summary>The view volume in world space, as drawn.</summary>
     public Frustum Frustum => new(ViewMatrix * ProjectionMatrix);
+
+    /// <summary>The view volume that decides what is seen: <see cref="Frustum"/> moved to <see cref="VisibilityPosition"/> when that is set.</summary>
+    public Frustum VisibilityFrustum => VisibilityPosition is { } p ? new(View(p) * ProjectionMatrix) : Frustum;
 
     /// <summary>
     /// Where a world point lands on the screen: x pixels from the left, y pixels from the top, z its distance

@@ -16,6 +16,7 @@ public sealed class ParticleSystem : Renderer
     private float _emitCarry;
     private bool _emitting;
     private uint _rng = 0x9E3779B9u;
+    private bool _seeded;
 
     public float Duration { get; set; } = 5f;
     public bool Looping { get; set; } = true;
@@ -65,8 +66,15 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The live particles, index 0 to <see cref="ParticleCount"/> − 1.</summary>
     public ref readonly Particle GetParticle(int index) => ref _particles[index];
 
-    /// <summary>Seeds this system's own random numbers (the game's shared generator is left alone).</summary>
-    public void SetRandomSeed(uint seed) => _rng = seed == 0 ? 1u : seed;
+    /// <summary>
+    /// Seeds this system's own random numbers, for a look that is the same on every run. Unseeded systems take
+    /// their seed from the world's cosmetic stream when they are created; the gameplay stream is never touched.
+    /// </summary>
+    public void SetRandomSeed(uint seed)
+    {
+        _rng = seed == 0 ? 1u : seed;
+        _seeded = true;
+    }
 
     public void Play()
     {
@@ -107,6 +115,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>A particle's position in world space.</summary>
     public Vector3 WorldPosition(in Particle p) =>
         SimulationSpace == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorld);
+
+    protected override void Awake()
+    {
+        if (!_seeded) _rng = World.CosmeticRandom.NextUInt() | 1u;
+    }
 
     // A component that played or stopped the effect before its first frame has the last word.
     protected override void Start()

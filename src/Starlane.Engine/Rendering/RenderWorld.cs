@@ -104,7 +104,7 @@ public sealed class RenderWorld
         {
             Camera? c = _cameras[i];
             if (c is not null && c.IsActiveAndEnabled)
-                _frustums[cams++] = c.Frustum;
+                _frustums[cams++] = c.VisibilityFrustum;
         }
         _frustumCount = cams;
         int visible = 0;

@@ -51,7 +51,9 @@ public sealed class SceneLoad
     }
 
     /// <summary>Blocks until preparation ends (a load that must activate now).</summary>
+#pragma warning disable RS0030 // Activation cannot go ahead without the content; the worker only makes content, never game state.
     internal void WaitReady() => _task?.Wait();
+#pragma warning restore RS0030
 
     internal void MarkDone() => IsDone = true;
 }

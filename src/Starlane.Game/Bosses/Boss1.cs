@@ -132,7 +132,7 @@ public class Boss1 : Component
     {
         if (shotSound is not null)
         {
-            shotSound.Pitch = PitchVariation.Ratio(Random.Value, shotPitchVariation);
+            shotSound.Pitch = PitchVariation.Ratio(CosmeticRandom.Value, shotPitchVariation);
             shotSound.Play();
         }
         int n = Random.Range(1, 4);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
 using Starlane.Engine.Sequences;
 using Starlane.Game.Stage;
 
@@ -10,7 +11,12 @@ public class CameraShake : Component
 {
     public Vector3 originalPosition;
 
-    protected override void Start() => originalPosition = Transform.Position;
+    protected override void Start()
+    {
+        originalPosition = Transform.Position;
+        // What leaves the view is judged from the resting camera: a shake is only seen.
+        if (GetComponent<Camera>() is { } camera) camera.VisibilityPosition = originalPosition;
+    }
 
     /// <summary>Starts the same shake on this camera.</summary>
     public void ShakeCamera(float duration, float magnitude) => StartSequence(Shake(duration, magnitude));
@@ -39,8 +45,8 @@ public class CameraShake : Component
             elapsedTime += Time.DeltaTime;
             float porcentComplete = elapsedTime / duration;
             float damper = 1f - Math.Clamp(4f * porcentComplete - 3f, 0f, 1f);
-            float x = (Random.Value * 2f - 1f) * magnitude * damper;
-            float y = (Random.Value * 2f - 1f) * magnitude * damper;
+            float x = (CosmeticRandom.Value * 2f - 1f) * magnitude * damper;
+            float y = (CosmeticRandom.Value * 2f - 1f) * magnitude * damper;
             Transform.Position = new Vector3(x, originalPosition.Y + y, originalPosition.Z);
             yield return Wait.NextFrame;
             if (World.FindWithTag("StageController")?.GetComponent<StageController>() is { isPaused: true }) break;

@@ -46,7 +46,7 @@ public class EffectLife : Component
         }
         if (playSound && GetComponent<AudioSource>() is { } source)
         {
-            source.Pitch = Engine.Audio.Synthesis.PitchVariation.Ratio(Random.Value, pitchVariation);
+            source.Pitch = Engine.Audio.Synthesis.PitchVariation.Ratio(CosmeticRandom.Value, pitchVariation);
             source.Play();
         }
         Apply();

@@ -53,7 +53,7 @@ public class BackdropMotion : Component
         if (nextFlash <= 0f)
         {
             flash = 1f;
-            nextFlash = Random.Range(0.6f, 3.2f);
+            nextFlash = CosmeticRandom.Range(0.6f, 3.2f);
         }
         flash = MathF.Max(0f, flash - dt * 5f);
         flicker.Intensity = flickerBase + (flickerPeak - flickerBase) * flash * flash;

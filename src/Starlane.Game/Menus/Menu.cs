@@ -34,7 +34,7 @@ public class Menu : Component
 
     protected override void Start()
     {
-        switch (Random.Range(1, 4))
+        switch (CosmeticRandom.Range(1, 4))
         {
             case 1: lightning?.SetActive(true); break;
             case 2: darkFire?.SetActive(true); break;

@@ -93,4 +93,22 @@ public class TransformTests
         }
         Assert.Equal(5, a.Range(5, 5));
     }
+
+    [Fact]
+    public void A_worlds_two_streams_come_from_its_seed_and_differ_from_each_other()
+    {
+        World One() => new(new WorldOptions { Seed = 42 });
+        World a = One(), b = One();
+        var gameplay = new uint[8];
+        var cosmetic = new uint[8];
+        for (int i = 0; i < 8; i++)
+        {
+            gameplay[i] = a.Random.NextUInt();
+            cosmetic[i] = a.CosmeticRandom.NextUInt();
+            Assert.Equal(gameplay[i], b.Random.NextUInt());
+            Assert.Equal(cosmetic[i], b.CosmeticRandom.NextUInt());
+        }
+        Assert.Equal(new GameRandom(42).NextUInt(), gameplay[0]);
+        Assert.Empty(gameplay.Intersect(cosmetic));
+    }
 }

@@ -27,6 +27,37 @@ public class MaterialTests
         Assert.NotEqual(shared.Id, own.Id);
     }
 
+    public static TheoryData<string> Changes => new() { "name", "colour", "texture", "emission", "blend", "unlit", "shadows", "offset", "scale" };
+
+    [Theory, MemberData(nameof(Changes))]
+    public void A_material_the_content_cache_keeps_refuses_every_change_and_a_renderer_copy_takes_it(string change)
+    {
+        void Change(Material m)
+        {
+            switch (change)
+            {
+                case "name": m.Name = "x"; break;
+                case "colour": m.Color = Color.Red; break;
+                case "texture": m.MainTexture = null; break;
+                case "emission": m.Emission = Color.Red; break;
+                case "blend": m.Blend = BlendMode.Additive; break;
+                case "unlit": m.Unlit = true; break;
+                case "shadows": m.CastShadows = false; break;
+                case "offset": m.MainTextureOffset = Vector2.One; break;
+                default: m.MainTextureScale = Vector2.One; break;
+            }
+        }
+        var t = new TestWorld();
+        var kept = new ContentCache().GetOrCreate("glow", () => new Material("Glow", Color.White) { Emission = Color.Cyan });
+        Assert.True(kept.IsReadOnly);
+        Assert.Throws<InvalidOperationException>(() => Change(kept));
+        MeshRenderer r = Renderer(t, "r", kept);
+        Change(r.Material!);
+        Assert.False(r.Material!.IsReadOnly);
+        Assert.Same(kept, Renderer(t, "other", kept).SharedMaterial);
+        Assert.Equal(("Glow", Color.White, Color.Cyan, Vector2.Zero), (kept.Name, kept.Color, kept.Emission, kept.MainTextureOffset));
+    }
+
     [Fact]
     public void Texture_offsets_and_scales_are_per_property_and_copied_by_clone()
     {

@@ -98,11 +98,32 @@ public class ParticleTests
         ps.EmissionRate = 500f;
         ps.Bursts = [new ParticleBurst(0.1f, 50)];
         ps.Play();
-        ps.Simulate(0.02f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-            ps.Simulate(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        void TenSeconds()
+        {
+            for (int i = 0; i < 600; i++)
+                ps.Simulate(1f / 60f);
+        }
+        Assert.Equal(0, Allocations.During(TenSeconds, warmUp: () => ps.Simulate(0.02f)));
+    }
+
+    [Fact]
+    public void Systems_draw_their_seeds_from_the_cosmetic_stream_and_a_set_seed_repeats_its_look()
+    {
+        var t = new TestWorld();
+        uint gameplay = new Starlane.Engine.Core.GameRandom(1).NextUInt();
+        Particle First(uint? seed)
+        {
+            var go = new Starlane.Engine.Core.GameObject("fx");
+            ParticleSystem ps = go.AddComponent<ParticleSystem>();
+            if (seed is uint s) ps.SetRandomSeed(s);
+            t.World.Spawn(go);
+            ps.SpreadAngle = 180f;
+            ps.Emit(1);
+            return ps.GetParticle(0);
+        }
+        Assert.NotEqual(First(null).Velocity, First(null).Velocity);
+        Assert.Equal(First(5).Velocity, First(5).Velocity);
+        Assert.Equal(gameplay, t.World.Random.NextUInt());
     }
 
     [Fact]

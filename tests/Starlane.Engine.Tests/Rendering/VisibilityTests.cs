@@ -128,6 +128,24 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_camera_with_a_visibility_position_judges_sight_from_there_wherever_it_is_moved()
+    {
+        var (t, cam) = Scene();
+        float halfWidth = 10f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f) * cam.Aspect;
+        var (r, c) = Shot(t, new Vector3(halfWidth + 0.45f, 0, 0));
+        cam.VisibilityPosition = cam.Transform.Position;
+        t.Frames(1);
+        cam.Transform.Position = new Vector3(-5, 0, -10); // the drawn view no longer holds the shot
+        t.Frames(2);
+        Assert.Equal(0, c.Count);
+        Assert.True(r.IsVisible);
+        Assert.False(cam.Frustum.Intersects(r.Bounds));
+        cam.VisibilityPosition = null;
+        t.Frames(1);
+        Assert.Equal(1, c.Count);
+    }
+
+    [Fact]
     public void A_callback_may_destroy_the_object_and_the_registry_stays_sound()
     {
         var (t, _) = Scene();

@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
+using Starlane.Game.Content;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Stage;
@@ -86,6 +87,24 @@ public sealed class ShieldTests : IDisposable
         Assert.True(Shield().Color.A < Ok.A);
         _stage.Frames(60);
         Assert.True(Shield().Color.A < 0f, "the fade keeps going below 0");
+    }
+
+    [Fact]
+    public void Every_ship_in_every_world_gets_a_clear_shield_of_its_own()
+    {
+        static Material ShieldOf(World world) =>
+            world.Instantiate(Ships.TemplateNames[0], default, System.Numerics.Quaternion.Identity)!
+                .Transform.Find("Shield")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var first = new World(new WorldOptions { SynchronousLoading = true });
+        GameContent.Register(first);
+        Material worn = ShieldOf(first);
+        worn.Color = worn.Color with { A = -39.5f };
+        var second = new World(new WorldOptions { SynchronousLoading = true });
+        GameContent.Register(second);
+        Material fresh = ShieldOf(second);
+        Assert.NotSame(worn, fresh);
+        Assert.NotSame(fresh, ShieldOf(second));
+        Assert.Equal(None, fresh.Color);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal static class MenuSceneUi
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
-    public static readonly Vector4 Warning = new(1f, 0.45f, 0.35f, 1f);
+    public static readonly Vector4 Warning = Core.SaveNotice.WarningColour;
     public static readonly Vector4 Dim = new(0.62f, 0.70f, 0.80f, 1f);
 
     /// <summary>The scene's main camera (tagged "MainCamera"), with the star sky behind it.</summary>

@@ -92,7 +92,7 @@ public static class ShipsContent
 
         var shield = Child(ship, "Shield", Vector3.Zero);
         shield.Transform.LocalScale = new Vector3(design.Radius * 4.2f, 1.2f, 3.8f);
-        Draw(shield, ShipsMaterials.ShieldMesh(cache), ShipsMaterials.Shield(cache), shadows: false);
+        Draw(shield, ShipsMaterials.ShieldMesh(cache), ShipsMaterials.Shield(), shadows: false);
 
         control.jatLv1 = Flame(ship, "jatLv1", design.Tail, big: false);
         control.jatLv3 = Flame(ship, "jatLv3", design.Tail, big: true);

@@ -3,7 +3,7 @@ using Starlane.Engine.Rendering;
 
 namespace Starlane.Game.Content.Ships;
 
-/// <summary>The ships' shared materials, made once per run.</summary>
+/// <summary>The ships' materials: the shared ones made once per run, the shield's per ship.</summary>
 public static class ShipsMaterials
 {
     /// <summary>White and lit: the hull's colours come from the model's vertex colours.</summary>
@@ -12,9 +12,9 @@ public static class ShipsMaterials
     public static Material Canopy(ContentCache cache) => cache.GetOrCreate("Ships/CanopyMaterial", () =>
         new Material("Ship Canopy", new Color(0.3f, 0.9f, 1f)) { Emission = new Color(0.25f, 0.8f, 1f), Unlit = true });
 
-    /// <summary>The shield's own shared material; the ship sets its colour (clear until the first hit).</summary>
-    public static Material Shield(ContentCache cache) => cache.GetOrCreate("Ships/ShieldMaterial", () =>
-        new Material("Ship Shield", new Color(1f, 1f, 1f, 0f)) { Blend = BlendMode.Transparent, Unlit = true, CastShadows = false });
+    /// <summary>A new shield material for each ship, which sets its colour every frame (clear until the first hit).</summary>
+    public static Material Shield() =>
+        new("Ship Shield", new Color(1f, 1f, 1f, 0f)) { Blend = BlendMode.Transparent, Unlit = true, CastShadows = false };
 
     /// <summary>A bright cyan rim round a faint bubble, so even the healthy colour leaves the ship visible.</summary>
     public static Mesh ShieldMesh(ContentCache cache) => cache.GetOrCreate("Ships/ShieldMesh", () => new MeshBuilder()

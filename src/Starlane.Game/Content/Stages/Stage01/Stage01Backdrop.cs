@@ -14,7 +14,7 @@ public static class Stage01Backdrop
     public static void Build(World world, ContentCache cache)
     {
         var star = cache.GetOrCreate("Stage01/StarQuad", () => Primitives.Plane(1f, 1f, 1));
-        var random = new System.Random(11);
+        var random = world.CosmeticRandom;
         Layer(world, "Far Stars", star, Glow(cache, "FarStar", new Color(0.55f, 0.7f, 1f)), random, count: 90, depth: -60f, speed: 2.5f, size: 0.5f, stretch: 1f);
         Layer(world, "Near Stars", star, Glow(cache, "NearStar", new Color(0.9f, 0.95f, 1f)), random, count: 50, depth: -30f, speed: 7f, size: 0.38f, stretch: 1f);
         Layer(world, "Dust", star, Glow(cache, "Dust", new Color(0.25f, 0.45f, 0.6f)), random, count: 14, depth: -12f, speed: 22f, size: 0.1f, stretch: 40f);
@@ -40,7 +40,7 @@ public static class Stage01Backdrop
     private static Material Glow(ContentCache cache, string name, Color colour) => cache.GetOrCreate("Stage01/" + name, () =>
         new Material(name, colour) { Emission = colour, Unlit = true, CastShadows = false });
 
-    private static void Layer(World world, string name, Mesh mesh, Material material, System.Random random,
+    private static void Layer(World world, string name, Mesh mesh, Material material, GameRandom random,
         int count, float depth, float speed, float size, float stretch)
     {
         var layer = new GameObject(name);
@@ -54,9 +54,9 @@ public static class Stage01Backdrop
         {
             var s = new GameObject("Star");
             s.Transform.SetParent(layer.Transform, false);
-            float k = size * (0.6f + (float)random.NextDouble() * 0.8f);
-            s.Transform.LocalPosition = new Vector3(((float)random.NextDouble() * 2f - 1f) * spread, depth,
-                drift.zBottom + (float)random.NextDouble() * (drift.zTop - drift.zBottom));
+            float k = size * (0.6f + random.Value * 0.8f);
+            s.Transform.LocalPosition = new Vector3((random.Value * 2f - 1f) * spread, depth,
+                drift.zBottom + random.Value * (drift.zTop - drift.zBottom));
             s.Transform.LocalScale = new Vector3(k, 1f, k * stretch);
             var r = s.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
