@@ -6,6 +6,7 @@ using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
+using Starlane.Game.Content.Stages.Stage01;
 
 namespace Starlane.Game.Tests.Stage;
 
@@ -21,7 +22,7 @@ public sealed class StageEndSaveTests : IDisposable
     {
         var world = _dir.NewWorld();
         GameContent.Register(world);
-        GameContent.Start(world, new GameLaunch { DataDir = dataDir ?? _dir.Path, Slot = slot, Scene = Stage01.Name });
+        GameContent.Start(world, new GameLaunch { DataDir = dataDir ?? _dir.Path, Slot = slot, Scene = Stage01Definition.Name });
         Frames(world, 30);
         return world;
     }
