@@ -3,11 +3,11 @@ using System.Globalization;
 using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
-using Starlane.Game.Content.Ships;
-using Starlane.Game.Content.Stages.Stage01;
 
 namespace Starlane.Bench;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Starlane.Engine.Core;
 using Starlane.Game.Content;
-using Starlane.Game.Core;
 using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Core;
 
 namespace Starlane.Bench;
 

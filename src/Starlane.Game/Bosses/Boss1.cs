@@ -4,6 +4,7 @@ using Starlane.Engine.Audio.Synthesis;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using WaitFor = Starlane.Engine.Sequences.Wait;
 
@@ -24,7 +25,6 @@ public class Boss1 : Component
     }
 
     public const float RayLength = 30f;
-    public const string ShotTag = "BossShot";
 
     public BossState bossState = BossState.STOPED;
     public Template? shot1;
@@ -111,7 +111,7 @@ public class Boss1 : Component
     /// <summary>One frame of the sideways slide towards the ship.</summary>
     private void Move()
     {
-        var player = World.FindWithTag("Player");
+        var player = World.FindWithTag(Tags.Player);
         if (player is null) return;
         var p = Transform.Position;
         var q = player.Transform.Position;
@@ -148,7 +148,7 @@ public class Boss1 : Component
     {
         var shot = EnemyShots.Fire(this, shot1, null, EnemyShots.Down(angle), damage);
         if (shot is null) return;
-        shot.Tag = ShotTag;
-        shot.Name = ShotTag;
+        shot.Tag = Tags.BossShot;
+        shot.Name = ObjectNames.BossShot;
     }
 }

@@ -1,12 +1,13 @@
 using Starlane.Engine.Core;
+using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
 using Starlane.Game.Content.Menus;
-using Starlane.Game.Content.TestScenes;
-using Starlane.Game.Content.Weapons;
-using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Stages;
+using Starlane.Game.Content.TestScenes;
+using Starlane.Game.Content.Weapons;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Content;
 
@@ -14,7 +15,7 @@ namespace Starlane.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene a run starts in when the command line names none.</summary>
-    public const string FirstScene = "Menu";
+    public const string FirstScene = SceneNames.Menu;
 
     /// <summary>Registers the game's scenes and templates with a fresh world.</summary>
     public static void Register(World world)

@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -32,7 +33,7 @@ public class Enemy : Component
     {
         _status = GetComponent<EnemyStatus>();
         _renderer = GetComponentInChildren<Renderer>(includeInactive: true);
-        shotspawn = Transform.Find("EnemyShotSpawn");
+        shotspawn = Transform.Find(ObjectNames.EnemyShotSpawn);
         damage = _status?.damage ?? 0;
     }
 
@@ -50,8 +51,8 @@ public class Enemy : Component
             var shot = EnemyShots.Fire(this, enemyShot, shotspawn, EnemyShots.Down(0f), damage);
             if (shot is not null)
             {
-                shot.Tag = "EnemyShot";
-                shot.Name = "EnemyShot";
+                shot.Tag = Tags.EnemyShot;
+                shot.Name = ObjectNames.EnemyShot;
             }
         }
         if (z < limitZ - d || FarField.IsOutside(Transform.Position)) Destroy(GameObject);

@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -31,7 +32,7 @@ public class EnemyMuiltiDiretionShoter : Component
 
     protected override void Awake()
     {
-        GameObject.Tag = "Enemy";
+        GameObject.Tag = Tags.Enemy;
         _status = GetComponent<EnemyStatus>();
         _renderer = GetComponentInChildren<Renderer>(includeInactive: true);
         damage = _status?.damage ?? 0;

@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -35,7 +36,7 @@ public class EnemyRoamingShot : Component
 
     protected override void Awake()
     {
-        GameObject.Tag = "Enemy";
+        GameObject.Tag = Tags.Enemy;
         _status = GetComponent<EnemyStatus>();
         _collider = GetComponent<Collider>();
         damage = _status?.damage ?? 0;

@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 
@@ -39,19 +40,19 @@ public class WaveShot : Projectile
         if (!FirstContact(go)) return;
         switch (go.Tag)
         {
-            case "Enemy":
-            case "BigEnemy":
-            case "Boss":
+            case Tags.Enemy:
+            case Tags.BigEnemy:
+            case Tags.Boss:
                 Spawn(hit, go.Transform.Position);
                 EnemyHit.Damage(this, go, damage);
                 EnemyHit.Effects(this, go)?.CauseSlow(3f, go);
                 break;
-            case "EnemyShot":
-            case "BossShot":
-            case "ScenarioObjects":
+            case Tags.EnemyShot:
+            case Tags.BossShot:
+            case Tags.ScenarioObjects:
                 Spawn(hit, go.Transform.Position);
                 break;
-            case "Objects":
+            case Tags.Objects:
                 Spawn(hit, go.Transform.Position);
                 Destroy(go);
                 break;

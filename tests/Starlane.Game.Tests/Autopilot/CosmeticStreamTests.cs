@@ -4,11 +4,11 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Game.Bosses;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
-using Starlane.Game.Content.Stages.Stage01;
 
 namespace Starlane.Game.Tests.Autopilot;
 

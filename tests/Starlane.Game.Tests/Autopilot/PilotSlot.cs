@@ -1,9 +1,9 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
-using Starlane.Game.Content.Ships;
 
 namespace Starlane.Game.Tests.Autopilot;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Weapons;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
-using Starlane.Game.Content.Bosses.Boss1;
-using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Tests.Bosses;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
+using Starlane.Game.Content.Enemies;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
-using Starlane.Game.Content.Enemies;
 
 namespace Starlane.Game.Tests.Enemies;
 

@@ -1,10 +1,10 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.UI;
-using Starlane.Game.Core;
-using Starlane.Game.Core.SaveSlots;
 using Starlane.Game.Content.Menus;
 using Starlane.Game.Content.Ships;
+using Starlane.Game.Core;
+using Starlane.Game.Core.SaveSlots;
 
 namespace Starlane.Game.Tests.Menus;
 

@@ -3,10 +3,10 @@ using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Stage;
-using Starlane.Game.Content.Ships;
 
 namespace Starlane.Game.Tests.Player;
 

@@ -2,10 +2,10 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Bosses;
 using Starlane.Game.Content;
-using Starlane.Game.Enemies;
 using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Enemies;
 
 namespace Starlane.Game.Tests.Spawners;
 

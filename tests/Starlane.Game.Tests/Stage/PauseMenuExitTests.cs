@@ -1,8 +1,8 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
-using Starlane.Game.Stage;
 using Starlane.Game.Content.Stages;
+using Starlane.Game.Stage;
 
 namespace Starlane.Game.Tests.Stage;
 

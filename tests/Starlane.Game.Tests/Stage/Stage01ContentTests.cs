@@ -2,11 +2,11 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Weapons;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
-using Starlane.Game.Content.Ships;
-using Starlane.Game.Content.Stages.Stage01;
 
 namespace Starlane.Game.Tests.Stage;
 

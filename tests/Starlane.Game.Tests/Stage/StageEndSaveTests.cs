@@ -2,11 +2,11 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
 using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Content.Stages.Stage01;
 
 namespace Starlane.Game.Tests.Stage;
 

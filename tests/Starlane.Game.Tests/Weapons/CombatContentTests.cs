@@ -3,17 +3,17 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Audio;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Weapons;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Upgrades;
 using Starlane.Game.Weapons;
-using Starlane.Game.Content.Audio;
-using Starlane.Game.Content.Bosses.Boss1;
-using Starlane.Game.Content.Enemies;
-using Starlane.Game.Content.Ships;
-using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Tests.Weapons;
 

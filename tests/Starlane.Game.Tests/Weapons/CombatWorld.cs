@@ -3,15 +3,15 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Effects;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Weapons;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Stage;
-using Starlane.Game.Content.Bosses.Boss1;
-using Starlane.Game.Content.Effects;
-using Starlane.Game.Content.Enemies;
-using Starlane.Game.Content.Weapons;
 
 namespace Starlane.Game.Tests.Weapons;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
-using Starlane.Game.Enemies;
-using Starlane.Game.Weapons;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Weapons;
+using Starlane.Game.Enemies;
+using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Content.Effects;
 

@@ -3,12 +3,13 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
-using Starlane.Game.Enemies;
-using Starlane.Game.Upgrades;
-using Starlane.Game.Weapons;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Weapons;
+using Starlane.Game.Core;
+using Starlane.Game.Enemies;
+using Starlane.Game.Upgrades;
+using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Content.Enemies;
 
@@ -32,7 +33,7 @@ public static class EnemiesContent
     public const string BombExplosion = "Bomb Explosion";
     public const string Meteor = "Meteor";
     public const string Wreck = "Space Wreck";
-    public const string Pickup = "UpgradePoints";
+    public const string Pickup = ObjectNames.UpgradePoints;
 
     /// <summary>The small enemy kinds, for spawners and showcases.</summary>
     public static readonly string[] SmallEnemies = [Spinner, Fan, Roamer, Diver, Kamikaze, Fliper, Homing];
@@ -66,6 +67,9 @@ public static class EnemiesContent
             new(HomingMissile, MinZ: 20f, Cooldown: 3.5f, Muzzle: new(0f, 0f, -1.3f), Spin: false)),
     ];
 
+    // The glowing parts' child of every enemy and hazard model.
+    private const string GlowName = "Glow";
+
     /// <summary>Straight shooters stop firing below this line.</summary>
     private const float LimitZ = -50f;
 
@@ -92,7 +96,7 @@ public static class EnemiesContent
     private static GameObject BuildEnemy(World world, EnemyDesign design)
     {
         var cache = world.Content;
-        var go = Model(world, design.Name, "Enemy", design.Hull(cache), design.Glow(cache), 1.2f);
+        var go = Model(world, design.Name, Tags.Enemy, design.Hull(cache), design.Glow(cache), 1.2f);
         var status = go.AddComponent<EnemyStatus>();
         status.hp = design.Hp;
         status.damage = design.Damage;
@@ -105,7 +109,7 @@ public static class EnemiesContent
             design.Behaviour(go);
             return go;
         }
-        var muzzle = new GameObject("EnemyShotSpawn");
+        var muzzle = new GameObject(ObjectNames.EnemyShotSpawn);
         muzzle.Transform.SetParent(go.Transform, false);
         muzzle.Transform.LocalPosition = gun.Muzzle;
         var shooter = design.Behaviour(go);
@@ -139,7 +143,7 @@ public static class EnemiesContent
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = hull;
         r.SharedMaterial = EffectsContent.Lit(cache);
-        var g = new GameObject("Glow");
+        var g = new GameObject(GlowName);
         g.Transform.SetParent(go.Transform, false);
         var gr = g.AddComponent<MeshRenderer>();
         gr.Mesh = glow;
@@ -180,7 +184,7 @@ public static class EnemiesContent
 
     private static GameObject BuildShot(World world)
     {
-        var go = Orb(world.Content, "EnemyShot", "EnemyShot", HotPink, 0.55f);
+        var go = Orb(world.Content, ObjectNames.EnemyShot, Tags.EnemyShot, HotPink, 0.55f);
         go.AddComponent<enemyShoot>().speed = 16f;
         WeaponsContent.Trigger(go, 0.6f);
         // Quiet: fans of five leave together and must not drown the player's own fire.
@@ -191,7 +195,7 @@ public static class EnemiesContent
 
     private static GameObject BuildHomingMissile(World world)
     {
-        var go = Orb(world.Content, "Homing Missile", "EnemyShot", HotOrange, 0.8f);
+        var go = Orb(world.Content, "Homing Missile", Tags.EnemyShot, HotOrange, 0.8f);
         var h = go.AddComponent<HoamingShot>();
         h.explosion = Get(world, EffectsContent.ExplosionSmall);
         h.enemyOrigin = Get(world, Homing)?.Prototype;
@@ -206,12 +210,12 @@ public static class EnemiesContent
     private static GameObject BuildBomb(World world)
     {
         var cache = world.Content;
-        var go = Model(world, "Bomb", "Objects", EnemiesModels.Mine(cache), EnemiesModels.MineGlow(cache), 1.2f);
+        var go = Model(world, "Bomb", Tags.Objects, EnemiesModels.Mine(cache), EnemiesModels.MineGlow(cache), 1.2f);
         var b = go.AddComponent<EnemyBomb>();
         b.speed = 4f;
         b.zLimit = -52f;
         b.explosion = Get(world, BombExplosion);
-        go.Transform.Find("Glow")!.GameObject.AddComponent<EffectLife>().pulse = 0.12f;
+        go.Transform.Find(GlowName)!.GameObject.AddComponent<EffectLife>().pulse = 0.12f;
         return go;
     }
 
@@ -229,7 +233,7 @@ public static class EnemiesContent
     private static GameObject BuildMeteor(World world)
     {
         var cache = world.Content;
-        var go = new GameObject("Meteor") { Tag = "Objects" };
+        var go = new GameObject("Meteor") { Tag = Tags.Objects };
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = EnemiesModels.Rock(cache);
         r.SharedMaterial = EffectsContent.Lit(cache);
@@ -245,7 +249,7 @@ public static class EnemiesContent
     private static GameObject BuildWreck(World world)
     {
         var cache = world.Content;
-        var go = Model(world, "Wreck", "ScenarioObjects", EnemiesModels.Wreck(cache), EnemiesModels.WreckGlow(cache), 2.4f);
+        var go = Model(world, "Wreck", Tags.ScenarioObjects, EnemiesModels.Wreck(cache), EnemiesModels.WreckGlow(cache), 2.4f);
         var d = go.AddComponent<MeteorDamage>();
         d.hp = 60f;
         d.damage = 10f;
@@ -256,7 +260,7 @@ public static class EnemiesContent
     private static GameObject BuildPickup(World world)
     {
         var cache = world.Content;
-        var go = new GameObject("UpgradePoints") { Tag = "Untagged" };
+        var go = new GameObject(ObjectNames.UpgradePoints) { Tag = Tags.Untagged };
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = EnemiesModels.Diamond(cache);
         r.SharedMaterial = EffectsContent.Emissive(cache);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
-using Starlane.Game.Enemies;
-using Starlane.Game.Stage;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
-using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Content.Stages;
+using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Core;
+using Starlane.Game.Enemies;
+using Starlane.Game.Stage;
 
 namespace Starlane.Game.Content.Enemies;
 
@@ -16,7 +17,7 @@ namespace Starlane.Game.Content.Enemies;
 /// </summary>
 public static class EnemiesShowcase
 {
-    public const string Name = "Combat Test";
+    public const string Name = SceneNames.CombatTest;
 
     public static void Register(World world) =>
         world.Scenes.Register(new SceneDefinition(Name, Build, content => SfxBank.Sounds.Prepare(content)));
@@ -26,8 +27,8 @@ public static class EnemiesShowcase
         var setting = Stage01Definition.Stage;
         StageScene.BuildSetting(world, setting);
 
-        world.CreateObject("SpawnPosition").Transform.Position = setting.SpawnPoint;
-        var stageGo = new GameObject("StageController") { Tag = "StageController" };
+        world.CreateObject(ObjectNames.SpawnPosition).Transform.Position = setting.SpawnPoint;
+        var stageGo = new GameObject("StageController") { Tag = Tags.StageController };
         var stage = stageGo.AddComponent<StageController>();
         stage.stageNumber = setting.Number;
         stage.bossTime = 9999f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Content.Menus;
 
@@ -23,7 +24,7 @@ internal static class MenuSceneUi
     public static Camera MainCamera(World world, Vector3 position, Vector3 target, float fieldOfView)
     {
         var go = world.CreateObject("Main Camera");
-        go.Tag = Camera.MainCameraTag;
+        go.Tag = Tags.MainCamera;
         go.Transform.Position = position;
         go.Transform.LookAt(target);
         var camera = go.AddComponent<Camera>();

@@ -3,10 +3,10 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
 using static Starlane.Game.Content.Menus.MenuSceneUi;
-using Starlane.Game.Content.Ships;
 
 namespace Starlane.Game.Content.Menus;
 

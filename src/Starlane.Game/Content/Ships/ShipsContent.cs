@@ -1,12 +1,13 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
-using Starlane.Game.Weapons;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
-using Starlane.Game.Player;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Weapons;
+using Starlane.Game.Core;
+using Starlane.Game.Player;
+using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Content.Ships;
 
@@ -85,12 +86,12 @@ public static class ShipsContent
         if (world.Templates.TryGet(EffectsContent.ChargeEffect, out var effect)) control.chargeparticles.Add(effect);
         if (design.Weapon == ShotType.BOMB) ship.AddComponent<BombShot>().limit = 4;
 
-        control.shotSpawn = Child(ship, "ShotSpawn", new Vector3(0f, 0f, 1.8f));
+        control.shotSpawn = Child(ship, ObjectNames.ShotSpawn, new Vector3(0f, 0f, 1.8f));
         var canopy = Child(ship, "Canopy", design.Canopy);
         canopy.Transform.LocalScale = new Vector3(0.45f, 0.3f, 0.9f);
         Draw(canopy, ShipsModels.Canopy(cache), ShipsMaterials.Canopy(cache), shadows: false);
 
-        var shield = Child(ship, "Shield", Vector3.Zero);
+        var shield = Child(ship, ObjectNames.Shield, Vector3.Zero);
         shield.Transform.LocalScale = new Vector3(design.Radius * 4.2f, 1.2f, 3.8f);
         Draw(shield, ShipsMaterials.ShieldMesh(cache), ShipsMaterials.Shield(), shadows: false);
 

@@ -75,7 +75,7 @@ public static class HudStage
         var root = new GameObject("Menu Canvas");
         root.AddComponent<Canvas>().SortOrder = 10;
 
-        var pauseGo = Child(root, "Pause Menu Mobile");
+        var pauseGo = Child(root, ObjectNames.PauseMenuMobile);
         pause = pauseGo.AddComponent<Panel>();
         pause.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 470f));
         Label(pauseGo, "Title", "PAUSED", UiTheme.TitleText, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(480f, 72f));
@@ -86,7 +86,7 @@ public static class HudStage
         Label(pauseGo, "Hints", "Esc / Start: resume    Enter / A: choose", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(480f, 28f)).Color = Hint;
         pause.DefaultControl = resume;
 
-        var configGo = Child(root, "Configuration_mobile");
+        var configGo = Child(root, ObjectNames.ConfigurationMobile);
         var config = configGo.AddComponent<Panel>();
         configuration = config;
         config.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 380f));

@@ -7,6 +7,7 @@ using Starlane.Game.Audio;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Ships;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -30,13 +31,13 @@ public static class StageScene
     {
         BuildSetting(world, stage);
 
-        Point(world, "SpawnPosition", stage.SpawnPoint);
-        Point(world, "Position To Finalize", stage.FinishPoint);
-        Point(world, "Boss Spawn Position", stage.BossSpawnPoint);
+        Point(world, ObjectNames.SpawnPosition, stage.SpawnPoint);
+        Point(world, ObjectNames.PositionToFinalize, stage.FinishPoint);
+        Point(world, ObjectNames.BossSpawnPosition, stage.BossSpawnPoint);
 
         // The music object is tagged for the pause, resume and boss change, and named so that the stage stops it
         // as soon as the boss is beaten, under the stage-complete fanfare.
-        var musicGo = new GameObject("Background Music") { Tag = "Backgorund Music" };
+        var musicGo = new GameObject(ObjectNames.BackgroundMusic) { Tag = Tags.BackgroundMusic };
         var music = musicGo.AddComponent<AudioSource>();
         music.Clip = MusicBank.Get(world, stage.Music.Stage);
         music.Loop = true;
@@ -44,7 +45,7 @@ public static class StageScene
         musicGo.AddComponent<BgMusic>().bossMusic = MusicBank.Get(world, stage.Music.Boss);
         world.Spawn(musicGo);
 
-        var stageGo = new GameObject("StageController") { Tag = "StageController" };
+        var stageGo = new GameObject("StageController") { Tag = Tags.StageController };
         var fanfare = stageGo.AddComponent<AudioSource>();
         fanfare.Clip = MusicBank.Get(world, stage.Music.Fanfare);
         fanfare.Priority = 0;
@@ -82,7 +83,7 @@ public static class StageScene
         world.Rendering.AmbientColor = look.Ambient;
 
         var cam = world.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
+        cam.Tag = Tags.MainCamera;
         cam.Transform.Position = stage.Camera.Position;
         cam.Transform.LookAt(stage.Camera.Target, Vector3.UnitZ);
         var camera = cam.AddComponent<Camera>();

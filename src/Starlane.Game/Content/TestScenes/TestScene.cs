@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Content.TestScenes;
 
@@ -11,7 +12,7 @@ namespace Starlane.Game.Content.TestScenes;
 /// </summary>
 public static class TestScene
 {
-    public const string Name = "RenderTest";
+    public const string Name = SceneNames.RenderTest;
 
     public static readonly Vector3 CameraPosition = new(0f, 7f, -14f);
     public static readonly Vector3 CameraTarget = new(0f, 0.5f, 0f);
@@ -34,7 +35,7 @@ public static class TestScene
         Mesh ship = cache.GetOrCreate("RenderTest/ship", BuildShip);
 
         GameObject cam = world.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
+        cam.Tag = Tags.MainCamera;
         cam.Transform.Position = CameraPosition;
         cam.Transform.LookAt(CameraTarget);
         Camera camera = cam.AddComponent<Camera>();

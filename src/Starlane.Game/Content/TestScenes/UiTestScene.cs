@@ -3,6 +3,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Content.TestScenes;
 
@@ -12,7 +13,7 @@ namespace Starlane.Game.Content.TestScenes;
 /// </summary>
 public static class UiTestScene
 {
-    public const string Name = "UiTest";
+    public const string Name = SceneNames.UiTest;
 
     public static void Register(World world) => world.Scenes.Register(new SceneDefinition(Name, Build));
 

@@ -3,12 +3,13 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
-using Starlane.Game.Enemies;
-using Starlane.Game.Player;
-using Starlane.Game.Weapons;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Ships;
+using Starlane.Game.Core;
+using Starlane.Game.Enemies;
+using Starlane.Game.Player;
+using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Content.Weapons;
 
@@ -111,7 +112,7 @@ public static class WeaponsContent
 
     private static GameObject Shell(World world, string name, string sound, float radius)
     {
-        var go = new GameObject(name) { Tag = "PlayerShot" };
+        var go = new GameObject(name) { Tag = Tags.PlayerShot };
         Trigger(go, radius);
         EffectsContent.Sound(world, go, sound, 0.35f);
         go.AddComponent<EffectLife>().pitchVariation = 0.8f;
@@ -221,7 +222,7 @@ public static class WeaponsContent
     private static GameObject BuildMissileBlast(World world)
     {
         var cache = world.Content;
-        var go = new GameObject(MissileBlast) { Tag = "PlayerShot" };
+        var go = new GameObject(MissileBlast) { Tag = Tags.PlayerShot };
         Trigger(go, 2.2f);
         var blast = go.AddComponent<BlastShot>();
         blast.chargeLvel = ChargeLevel.FULLCHARGE;

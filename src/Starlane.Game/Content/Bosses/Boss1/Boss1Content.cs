@@ -2,11 +2,12 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
-using Starlane.Game.Enemies;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
 using Starlane.Game.Content.Ships;
+using Starlane.Game.Core;
+using Starlane.Game.Enemies;
 
 namespace Starlane.Game.Content.Bosses.Boss1;
 
@@ -31,7 +32,7 @@ public static class Boss1Content
     private static GameObject Boss(World world)
     {
         var cache = world.Content;
-        var root = new GameObject("Boss") { Tag = "Boss" };
+        var root = new GameObject("Boss") { Tag = Tags.Boss };
         var status = root.AddComponent<EnemyStatus>();
         status.hp = Boss1Design.Hp;
         status.damage = Boss1Design.Damage;
@@ -88,7 +89,7 @@ public static class Boss1Content
     /// </summary>
     private static void GunPod(World world, GameObject boss, float side)
     {
-        var pod = new GameObject("Gun Pod") { Tag = "Enemy" };
+        var pod = new GameObject("Gun Pod") { Tag = Tags.Enemy };
         pod.Transform.SetParent(boss.Transform, false);
         // Under the boss's turn, local (x, y, 0) is world (x, 0, −y): the pod of the model's wing tip.
         pod.Transform.LocalPosition = new Vector3(side * 11.6f, 1f, 0f) * Boss1Design.Scale;
@@ -127,7 +128,7 @@ public static class Boss1Content
     private static GameObject Shot(ContentCache cache)
     {
         const float size = 0.6f;
-        var go = EnemiesContent.Orb(cache, "BossShot", "BossShot", new Color(1f, 0.42f, 0.12f, 0.85f), size);
+        var go = EnemiesContent.Orb(cache, ObjectNames.BossShot, Tags.BossShot, new Color(1f, 0.42f, 0.12f, 0.85f), size);
         var shot = go.AddComponent<enemyShoot>();
         shot.speed = Boss1Design.ShotSpeed;
         shot.damage = Boss1Design.Damage;
