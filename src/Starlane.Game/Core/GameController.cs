@@ -71,8 +71,8 @@ public class GameController : Component
 
     private SaveFiles? _files;
 
-    /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
-    public SaveFiles SaveFiles => _files ??= new SaveFiles(GameStorage.Folder, Log.Line);
+    /// <summary>The slot and configuration files, in the world's data folder.</summary>
+    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line);
 
     protected override void Awake()
     {
