@@ -60,8 +60,7 @@ public static class EffectsContent
     public static GameObject Piece(GameObject parent, string name, Mesh mesh, Material material, Color color,
         float from, float to, float grow, float fade, float life = 0f)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
+        var go = parent.AddChild(name);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
@@ -79,8 +78,7 @@ public static class EffectsContent
 
     public static ParticleSystem Sparks(GameObject parent, Color start, Color end, int count, float speed, float size, float life)
     {
-        var go = new GameObject("Sparks");
-        go.Transform.SetParent(parent.Transform, false);
+        var go = parent.AddChild("Sparks");
         go.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);
         var ps = go.AddComponent<ParticleSystem>();
         ps.Looping = false;
@@ -175,8 +173,7 @@ public static class EffectsContent
         var haloFx = halo.GetComponent<EffectLife>()!;
         haloFx.pulse = 0.15f;
         haloFx.pulseRate = 5f;
-        var orbit = new GameObject("Orbit");
-        orbit.Transform.SetParent(go.Transform, false);
+        var orbit = go.AddChild("Orbit");
         orbit.AddComponent<EffectLife>().spin = new Vector3(0f, 420f, 0f);
         for (int i = 0; i < 4; i++)
         {
@@ -200,8 +197,7 @@ public static class EffectsContent
         go.Transform.LookAt(Vector3.UnitY, Vector3.UnitZ);
         var sparks = OneBurst(go, 0.4f, 90, 14f, 0.9f, 0.6f, 0.1f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.25f, 0.05f, 0f));
         sparks.SpreadAngle = 180f;
-        var flash = new GameObject("Flash");
-        flash.Transform.SetParent(go.Transform, false);
+        var flash = go.AddChild("Flash");
         OneBurst(flash, 0.2f, 6, 0.5f, 0.25f, 6f, 0.2f, Color.White, new Color(0.6f, 0.9f, 1f, 0f));
         return go;
     }

@@ -90,7 +90,7 @@ public static class EnemiesContent
         t.Register(Pickup, () => BuildPickup(world));
     }
 
-    private static Template? Get(World world, string name) => world.Templates.TryGet(name, out var t) ? t : null;
+    private static Template? Get(World world, string name) => world.Templates.Find(name);
 
     // Hull, glowing parts, records and a trigger: what every enemy shares; then its gun and behaviour.
     private static GameObject BuildEnemy(World world, EnemyDesign design)
@@ -109,8 +109,7 @@ public static class EnemiesContent
             design.Behaviour(go);
             return go;
         }
-        var muzzle = new GameObject(ObjectNames.EnemyShotSpawn);
-        muzzle.Transform.SetParent(go.Transform, false);
+        var muzzle = go.AddChild(ObjectNames.EnemyShotSpawn);
         muzzle.Transform.LocalPosition = gun.Muzzle;
         var shooter = design.Behaviour(go);
         Arm(shooter, Get(world, gun.Shot), gun, muzzle.Transform);
@@ -118,22 +117,13 @@ public static class EnemiesContent
         return go;
     }
 
-    // The three straight shooters carry the same gun fields; the spinner finds its muzzle itself.
-    private static void Arm(Component shooter, Template? shot, Gun gun, Transform muzzle)
+    // The spinner and the launcher find their muzzle themselves; the fan and roaming shooters are given theirs.
+    private static void Arm(Component behaviour, Template? shot, Gun gun, Transform muzzle)
     {
-        switch (shooter)
-        {
-            case Enemy e:
-                (e.enemyShot, e.limitZ, e.minZ) = (shot, LimitZ, gun.MinZ);
-                if (gun.Cooldown is { } cd) e.shotCd = cd;
-                break;
-            case EnemyMuiltiDiretionShoter f:
-                (f.enemyShot, f.limitZ, f.minZ, f.shotCd, f.shotspawn) = (shot, LimitZ, gun.MinZ, gun.Cooldown ?? f.shotCd, muzzle);
-                break;
-            case EnemyRoamingShot r:
-                (r.enemyShot, r.limitZ, r.minZ, r.shotCd, r.shotspawn) = (shot, LimitZ, gun.MinZ, gun.Cooldown ?? r.shotCd, muzzle);
-                break;
-        }
+        if (behaviour is not StraightShooter shooter) return;
+        (shooter.enemyShot, shooter.limitZ, shooter.minZ) = (shot, LimitZ, gun.MinZ);
+        if (gun.Cooldown is { } cd) shooter.shotCd = cd;
+        if (shooter is not Enemy) shooter.shotspawn = muzzle;
     }
 
     private static GameObject Model(World world, string name, string tag, Mesh hull, Mesh glow, float radius)
@@ -143,8 +133,7 @@ public static class EnemiesContent
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = hull;
         r.SharedMaterial = EffectsContent.Lit(cache);
-        var g = new GameObject(GlowName);
-        g.Transform.SetParent(go.Transform, false);
+        var g = go.AddChild(GlowName);
         var gr = g.AddComponent<MeshRenderer>();
         gr.Mesh = glow;
         gr.SharedMaterial = EffectsContent.Emissive(cache);
@@ -166,14 +155,12 @@ public static class EnemiesContent
         core.CastShadows = false;
         go.Transform.LocalScale = new Vector3(size);
         // Opaque, so it needs no sorting against the glow; unlit and vertex-coloured dark.
-        var rim = new GameObject("Rim");
-        rim.Transform.SetParent(go.Transform, false);
+        var rim = go.AddChild("Rim");
         var rr = rim.AddComponent<MeshRenderer>();
         rr.Mesh = EnemiesModels.ShotRim(cache);
         rr.SharedMaterial = EffectsContent.Emissive(cache);
         rr.CastShadows = false;
-        var halo = new GameObject("Halo");
-        halo.Transform.SetParent(go.Transform, false);
+        var halo = go.AddChild("Halo");
         var hr = halo.AddComponent<MeshRenderer>();
         hr.Mesh = EnemiesModels.ShotHalo(cache);
         hr.SharedMaterial = cache.GetOrCreate("Enemies/Halo" + name, () =>

@@ -110,8 +110,7 @@ public static class ShipsContent
 
     private static GameObject Child(GameObject parent, string name, Vector3 at)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
+        var go = parent.AddChild(name);
         go.Transform.LocalPosition = at;
         return go;
     }

@@ -19,20 +19,16 @@ public static class StageSpawners
             switch (wave.Formation)
             {
                 case Formation.Centre:
-                    var centre = go.AddComponent<EnemySpawnCenterWave>();
-                    (centre.enemiesWaveCenter, centre.spawnTime, centre.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+                    Row<EnemySpawnCenterWave>(go, templates, wave);
                     break;
                 case Formation.Low:
-                    var low = go.AddComponent<SpawnWaveEnemy3>();
-                    (low.enemiesWaveCenter, low.spawnTime, low.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+                    Row<SpawnWaveEnemy3>(go, templates, wave);
                     break;
                 case Formation.RandomRow:
-                    var row = go.AddComponent<EnemySpawnRandomPositoinWave>();
-                    (row.enemies, row.spawnTime, row.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+                    Listed<EnemySpawnRandomPositoinWave>(go, templates, wave);
                     break;
                 case Formation.File:
-                    var file = go.AddComponent<EnemySpawnHorizontalWave>();
-                    (file.enemies, file.spawnTime, file.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+                    Listed<EnemySpawnHorizontalWave>(go, templates, wave);
                     break;
                 case Formation.Single:
                     var single = go.AddComponent<EnemySpawnRandomPosition>();
@@ -41,8 +37,7 @@ public static class StageSpawners
                 case Formation.DiagonalLeft:
                 case Formation.DiagonalRight:
                     go.AddComponent<Boundary>();
-                    var diagonal = go.AddComponent<DiagonalSpawn>();
-                    (diagonal.enemies, diagonal.spawnTime, diagonal.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+                    var diagonal = Listed<DiagonalSpawn>(go, templates, wave);
                     (diagonal.side, diagonal.distanceZ) = (SideOf(wave.Formation), wave.DistanceZ);
                     break;
             }
@@ -58,6 +53,20 @@ public static class StageSpawners
             (spawn.objects, spawn.spawnTime, spawn.cd) = (templates, drop.FirstDelay, drop.Period);
             world.Spawn(go);
         }
+    }
+
+    private static T Row<T>(GameObject go, List<Template> templates, Wave wave) where T : CentredRowSpawner, new()
+    {
+        var spawner = go.AddComponent<T>();
+        (spawner.enemiesWaveCenter, spawner.spawnTime, spawner.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+        return spawner;
+    }
+
+    private static T Listed<T>(GameObject go, List<Template> templates, Wave wave) where T : ListWaveSpawner, new()
+    {
+        var spawner = go.AddComponent<T>();
+        (spawner.enemies, spawner.spawnTime, spawner.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+        return spawner;
     }
 
     private static DiagonalSpawn.Side SideOf(Formation f) => f == Formation.DiagonalRight ? DiagonalSpawn.Side.RIGHT : DiagonalSpawn.Side.LEFT;
