@@ -8,7 +8,6 @@ using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Tests.Stage;
 using static Starlane.Game.Bosses.Boss1;
-using static Starlane.Game.Bosses.BossPattern;
 
 namespace Starlane.Game.Tests.Bosses;
 
