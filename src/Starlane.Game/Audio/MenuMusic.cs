@@ -11,8 +11,6 @@ namespace Starlane.Game.Audio;
 /// </summary>
 public class MenuMusic : Component
 {
-    public const string ObjectName = "Menu Music";
-
     public enum Layer { None, Soft, Med, Forte }
 
     public rock_free_master? player;

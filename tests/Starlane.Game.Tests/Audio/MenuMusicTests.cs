@@ -27,7 +27,7 @@ public sealed class MenuMusicTests : IDisposable
         _world.Scenes.Register(new SceneDefinition(SceneNames.StageSelect, w => MenuMusicObject.Zone<rock_free_forte>(w)));
         _world.Scenes.Register(new SceneDefinition("Stage01", _ => { }));
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder(_dir.FullName);
+        _world.Storage.Folder = new DataFolder(_dir.FullName);
         _world.Spawn(GameControllerObject.Build());
         _game = GameController.gameController!;
     }
@@ -35,13 +35,12 @@ public sealed class MenuMusicTests : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder();
         _dir.Delete(recursive: true);
     }
 
     private double Now => _world.Audio.Clock;
 
-    private rock_free_master Player => _world.Find(MenuMusic.ObjectName)!.GetComponent<rock_free_master>()!;
+    private rock_free_master Player => _world.Find(ObjectNames.MenuMusic)!.GetComponent<rock_free_master>()!;
 
     private void Load(string scene)
     {

@@ -23,7 +23,7 @@ public sealed class MenuMusicSceneTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private rock_free_master Player => _w.World.Find(MenuMusic.ObjectName)!.GetComponent<rock_free_master>()!;
+    private rock_free_master Player => _w.World.Find(ObjectNames.MenuMusic)!.GetComponent<rock_free_master>()!;
 
     private void Press(Key key)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Game.Audio;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Content.Audio;
 
@@ -17,8 +18,8 @@ public static class MenuMusicObject
     /// <summary>The live menu music, made now if there is none.</summary>
     public static MenuMusic Ensure(World world)
     {
-        if (world.Find(MenuMusic.ObjectName)?.GetComponent<MenuMusic>() is { } live && live.IsAlive()) return live;
-        var go = new GameObject(MenuMusic.ObjectName);
+        if (world.Find(ObjectNames.MenuMusic)?.GetComponent<MenuMusic>() is { } live && live.IsAlive()) return live;
+        var go = new GameObject(ObjectNames.MenuMusic);
         // The keeper goes first: it runs before the player in every frame.
         var music = go.AddComponent<MenuMusic>();
         var player = go.AddComponent<rock_free_master>();
