@@ -21,6 +21,7 @@ public static class GameContent
         MenuScene.Register(world);
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);
+        Menus.UpgradeScene.Register(world);
     }
 
     /// <summary>The scene to start in: the asked one, else the game's first, else the first registered.</summary>
