@@ -1,11 +1,11 @@
-namespace Starlane.Desktop.Files;
+namespace Starlane.Engine.Storage;
 
-/// <summary>What a path names, after following symbolic links.</summary>
-public enum FileKind
+/// <summary>What a path names in detail, after following symbolic links (for messages about paths the user gave).</summary>
+public enum PathKind
 {
     Missing,
     Regular,
-    Directory,
+    Folder,
     Fifo,
     CharacterDevice,
     BlockDevice,
