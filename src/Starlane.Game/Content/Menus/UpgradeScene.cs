@@ -24,8 +24,8 @@ public static class UpgradeScene
     /// <summary>Degrees per second the turntable turns.</summary>
     public const float TurnSpeed = 20f;
 
-    /// <summary>Where each part button's line meets the model, in the ship's own space: a wing gun, a flank plate, a nacelle.</summary>
-    public static readonly Vector3[] PartPoints = [new(0.7f, -0.05f, 0.85f), new(0.5f, 0.26f, 0.1f), new(0.62f, 0.22f, -1.3f)];
+    /// <summary>The ship's parts the three lines go to: the level-2 part of each track.</summary>
+    public static readonly string[] PartNames = ["Weapon Upgrade 2", "Body Upgrade 2", "Thruster Upgrade 2"];
 
     public static void Register(World world) => world.Scenes.Register(new SceneDefinition(Name, Build, Prepare));
 
@@ -64,17 +64,27 @@ public static class UpgradeScene
             var ship = world.Instantiate(templates[i], UpgradeSceneHangar.ShipPoint, Quaternion.Identity, turntable.Transform);
             if (ship is null) continue;
             ships.spaceShips[i] = ship;
-            for (int track = 0; track < PartPoints.Length; track++)
+            for (int track = 0; track < PartNames.Length; track++)
             {
                 var point = world.CreateObject(UpgradeScenePanels.TrackNames[track] + " Point");
                 point.Transform.SetParent(ship.Transform, worldPositionStays: false);
-                point.Transform.LocalPosition = PartPoints[track];
+                point.Transform.LocalPosition = PartPoint(ship, PartNames[track]);
                 parts[track].Add(point);
             }
         }
         (screen.gun, screen.body, screen.nitro) = (First(parts[0]), First(parts[1]), First(parts[2]));
 
         UpgradeScenePanels.Build(world, screen, parts);
+    }
+
+    // The outer top edge of the part's right half, at its middle along the ship: a line's end that stays in view.
+    private static Vector3 PartPoint(GameObject ship, string part)
+    {
+        var found = ship.Transform.Find(part);
+        var mesh = found?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
+        if (found is null || mesh is null) return Vector3.Zero;
+        var b = mesh.Bounds;
+        return found.LocalPosition + new Vector3(b.Max.X, b.Max.Y, b.Center.Z);
     }
 
     private static GameObject? First(List<GameObject> list) => list.Count > 0 ? list[0] : null;
