@@ -64,7 +64,7 @@ public class Char_selection : Component
             return;
         }
         if (Characters.Count == 0) return;
-        var at = spawnPosition is not null && spawnPosition.GameObject.IsAlive() ? spawnPosition.Position : Transform.Position;
+        var at = spawnPosition.IsAlive() ? spawnPosition.Position : Transform.Position;
         Character = Instantiate(Characters[selected], at, Quaternion.Identity);
     }
 
