@@ -66,8 +66,7 @@ public static class UpgradeScene
             ships.spaceShips[i] = ship;
             for (int track = 0; track < PartNames.Length; track++)
             {
-                var point = world.CreateObject(UpgradeScenePanels.TrackNames[track] + " Point");
-                point.Transform.SetParent(ship.Transform, worldPositionStays: false);
+                var point = ship.AddChild(UpgradeScenePanels.TrackNames[track] + " Point");
                 point.Transform.LocalPosition = PartPoint(ship, PartNames[track]);
                 parts[track].Add(point);
             }

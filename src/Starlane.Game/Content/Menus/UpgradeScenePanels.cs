@@ -143,9 +143,8 @@ internal static class UpgradeScenePanels
     // The first label is the price: it is the one a bought upgrade shows "Equiped" in.
     private static Button UpgradeButton(GameObject panel, Offer offer, Vector2 at, UpgradeScreenSounds sounds)
     {
-        var go = Child(panel, $"{TrackNames[(int)offer.Track]} Upgrade {offer.Number}");
-        var button = go.AddComponent<Button>();
-        button.Place(TopCentre, at, new Vector2(460, 110));
+        var button = Control<Button>(panel, $"{TrackNames[(int)offer.Track]} Upgrade {offer.Number}", TopCentre, at, new Vector2(460, 110));
+        var go = button.GameObject;
         var cost = go.AddComponent<UpgradeCost>();
         (cost.cost, cost.upgradeValue, cost.upgradeNumber) = (offer.Cost, offer.Value, offer.Number);
         var click = go.AddComponent<UpgradeButtonClick>();
