@@ -109,6 +109,24 @@ public sealed class UpgradeSceneTests : IDisposable
         Assert.DoesNotContain("Data Saved", _w.Log.Lines);
     }
 
+    [Fact]
+    public void Escape_backs_out_of_a_panel_to_its_part_button_then_out_of_the_screen()
+    {
+        Open(SceneNames.UpgradeScene);
+        Press("Down");
+        Assert.Equal("Body", Focused);
+        Press("Enter");
+        Assert.Equal(1f, Screen.bodyUpgradeCanvas!.Alpha);
+        Press("Escape");
+        Assert.Equal(0f, Screen.bodyUpgradeCanvas.Alpha);
+        Assert.Equal(1f, Screen.bodyBt!.Alpha);
+        Assert.Equal("Body", Focused);
+        Assert.Equal(SceneNames.UpgradeScene, _w.Scene);
+        Press("Escape");
+        _w.Settle();
+        Assert.Equal(SceneNames.StageSelect, _w.Scene);
+    }
+
     [Theory]
     [InlineData("Gun")]
     [InlineData("Body")]
