@@ -30,4 +30,12 @@ public sealed class TemplateRegistry
         _world.Log.Line($"template not found: {name}");
         return null;
     }
+
+    /// <summary>Fills <paramref name="results"/> with every template's name, in no set order; returns the count.</summary>
+    public int CopyNames(List<string> results)
+    {
+        results.Clear();
+        results.AddRange(_templates.Keys);
+        return results.Count;
+    }
 }

@@ -33,7 +33,7 @@ public class UpgradePointsLabel : Component
 
     private float? StagePoints()
     {
-        if (!_stage.IsAlive()) _stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+        if (!_stage.IsAlive()) _stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
         return _stage.IsAlive() ? _stage!.upgradePoints : null;
     }
 }

@@ -4,7 +4,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Storage;
 using Starlane.Engine.UI;
-using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Menus;
 using Starlane.Game.Core;
 using Starlane.Game.Tests.Core;
@@ -24,7 +24,7 @@ public sealed class UpgradeSceneTests : IDisposable
     public UpgradeSceneTests()
     {
         _w.World.Input.Backend = _input;
-        Ships.Register(_w.World);
+        ShipsContent.Register(_w.World);
         StageSelectScene.Register(_w.World);
         UpgradeScene.Register(_w.World);
         var files = new SaveFiles(new DataFolder(_w.DataPath), _ => { });

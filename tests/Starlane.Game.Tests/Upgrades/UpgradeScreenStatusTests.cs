@@ -1,6 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
-using Starlane.Game.Content;
+using Starlane.Game.Content.Stages;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Tests.Menus;
 using Starlane.Game.Tests.Stage;

@@ -2,10 +2,12 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Content.Effects;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
 using Starlane.Game.Upgrades;
-using static Starlane.Game.Content.MenuSceneUi;
+using static Starlane.Game.Content.Menus.MenuSceneUi;
 
 namespace Starlane.Game.Content.Menus;
 
@@ -57,7 +59,7 @@ public static class UpgradeScene
         turntable.AddComponent<BackdropMotion>().spin = new Vector3(0f, TurnSpeed, 0f);
         var ships = world.CreateObject("Ships").AddComponent<UpgradeScreenShips>();
         var parts = new List<GameObject>[] { new(), new(), new() };
-        var templates = Ships.Templates(world);
+        var templates = ShipsContent.Templates(world);
         for (int i = 0; i < templates.Length && i < ships.spaceShips.Length; i++)
         {
             if (templates[i] is null) continue;

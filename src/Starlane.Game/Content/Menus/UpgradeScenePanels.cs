@@ -5,7 +5,7 @@ using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Upgrades;
-using static Starlane.Game.Content.MenuSceneUi;
+using static Starlane.Game.Content.Menus.MenuSceneUi;
 using static Starlane.Game.Content.Menus.UpgradeSceneOffers;
 
 namespace Starlane.Game.Content.Menus;
