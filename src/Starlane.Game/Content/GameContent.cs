@@ -27,6 +27,7 @@ public static class GameContent
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);
         RockMusic.Register(world);
+        UpgradeScene.Register(world);
         EnemiesShowcase.Register(world);
         TestScene.Register(world);
         UiTestScene.Register(world);

@@ -55,6 +55,10 @@ public static class StageSelectScene
         Label(note.GameObject, "Not Built Detail", "This stage cannot be played yet.", UiTheme.SmallText, TopCentre, new Vector2(0, 66), new Vector2(440, 30)).Color = Dim;
 
         var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 494), new Vector2(600, 56));
+        var points = Label(screen.GameObject, "Upgrade Points", "", UiTheme.BodyText, TopCentre, new Vector2(0, 552), new Vector2(600, 34));
+        points.Color = UiTheme.Accent;
+        var pointsLabel = points.GameObject.AddComponent<Upgrades.UpgradePointsLabel>();
+        (pointsLabel.label, pointsLabel.prefix) = (points, "Upgrade points: ");
 
         var selectObject = Child(ui, "Stage Select");
         var select = selectObject.AddComponent<StageSelect>();
