@@ -1,4 +1,5 @@
 using System.Text;
+using Starlane.Engine.Storage;
 
 namespace Starlane.Desktop.Files;
 
@@ -53,11 +54,11 @@ public static class CommandLineFiles
 
     private static string? CheckScript(string path)
     {
-        var (kind, size) = FileProbe.Examine(path);
-        if (kind == FileKind.Missing)
+        var kind = SafeFile.Examine(path, out long size);
+        if (kind == PathKind.Missing)
             return $"--script: no such file '{path}'";
-        if (kind != FileKind.Regular)
-            return $"--script: '{path}' is {FileProbe.Describe(kind)}, not a regular file";
+        if (kind != PathKind.Regular)
+            return $"--script: '{path}' is {SafeFile.Describe(kind)}, not a regular file";
         if (size > MaxScriptBytes)
             return $"--script: '{path}' is {size} bytes; a script may be at most {MaxScriptBytes} bytes";
         return null;
@@ -76,15 +77,15 @@ public static class CommandLineFiles
         string? folder = Path.GetDirectoryName(full);
         if (Path.EndsInDirectorySeparator(path) || string.IsNullOrEmpty(folder))
             return $"{option}: '{path}' names a folder, not a file";
-        var (folderKind, _) = FileProbe.Examine(folder);
-        if (folderKind is FileKind.Missing or FileKind.BrokenLink)
+        var folderKind = SafeFile.Examine(folder, out _);
+        if (folderKind is PathKind.Missing or PathKind.BrokenLink)
             return $"{option}: there is no folder '{folder}' (it is not created for you)";
-        if (folderKind != FileKind.Directory)
-            return $"{option}: '{folder}' is {FileProbe.Describe(folderKind)}, not a folder";
-        var (kind, _) = FileProbe.Examine(full);
-        if (kind is not (FileKind.Missing or FileKind.Regular))
-            return $"{option}: '{path}' is {FileProbe.Describe(kind)}, not a regular file";
-        return CanWrite(full, exists: kind == FileKind.Regular) is { } why ? $"{option}: cannot write '{path}': {why}" : null;
+        if (folderKind != PathKind.Folder)
+            return $"{option}: '{folder}' is {SafeFile.Describe(folderKind)}, not a folder";
+        var kind = SafeFile.Examine(full, out _);
+        if (kind is not (PathKind.Missing or PathKind.Regular))
+            return $"{option}: '{path}' is {SafeFile.Describe(kind)}, not a regular file";
+        return CanWrite(full, exists: kind == PathKind.Regular) is { } why ? $"{option}: cannot write '{path}': {why}" : null;
     }
 
     // Opening for writing is the one sure test (permissions, read-only mounts, immutable files, the superuser). An

@@ -5,6 +5,7 @@ using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.Sequences;
+using Starlane.Engine.Storage;
 using Starlane.Engine.UI;
 
 namespace Starlane.Engine.Core;
@@ -61,6 +62,8 @@ public sealed partial class World
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
     public ContentCache Content { get; set; } = ContentCache.Shared;
+    /// <summary>Where this world's saves, settings and preferences live.</summary>
+    public WorldStorage Storage { get; } = new();
     public PhysicsWorld Physics { get; }
     public InputSystem Input { get; }
     public RenderWorld Rendering { get; }

@@ -26,6 +26,40 @@ public static class SafeFile
     }
 
     /// <summary>
+    /// What <paramref name="path"/> names after following links, told apart finely enough for a message
+    /// about a path the user gave, and the size of a regular file; nothing is opened.
+    /// </summary>
+    public static PathKind Examine(string path, out long size)
+    {
+        size = 0;
+        try
+        {
+            PathKind kind = PosixCalls.Available ? ExaminePosix(path) : ExamineManaged(path);
+            if (kind == PathKind.Regular)
+                size = ResolvedLength(path);
+            return kind;
+        }
+        catch (Exception e) when (FileFailure.IsExpected(e))
+        {
+            return PathKind.Unknown;
+        }
+    }
+
+    /// <summary>How a kind reads in a message: "a FIFO", "a folder".</summary>
+    public static string Describe(PathKind kind) => kind switch
+    {
+        PathKind.Regular => "a regular file",
+        PathKind.Folder => "a folder",
+        PathKind.Fifo => "a FIFO",
+        PathKind.CharacterDevice => "a character device",
+        PathKind.BlockDevice => "a block device",
+        PathKind.Socket => "a socket",
+        PathKind.BrokenLink => "a link to a missing file",
+        PathKind.Missing => "missing",
+        _ => "of a kind that cannot be examined",
+    };
+
+    /// <summary>
     /// Opens <paramref name="path"/> for reading when it is a regular file; the open cannot block, and what
     /// was opened is checked again, so a file swapped for a FIFO in between is refused too.
     /// </summary>
@@ -107,6 +141,45 @@ public static class SafeFile
             return FileKind.Regular;
         what = "a symbolic link to " + Describe(type);
         return FileKind.Special;
+    }
+
+    private static PathKind ExaminePosix(string path)
+    {
+        if (PosixCalls.TryType(path, follow: true, out int type, out var error))
+        {
+            return type switch
+            {
+                PosixCalls.Regular => PathKind.Regular,
+                PosixCalls.Folder => PathKind.Folder,
+                PosixCalls.Fifo => PathKind.Fifo,
+                PosixCalls.CharDevice => PathKind.CharacterDevice,
+                PosixCalls.BlockDevice => PathKind.BlockDevice,
+                PosixCalls.Socket => PathKind.Socket,
+                _ => PathKind.Unknown,
+            };
+        }
+        if (error is not null)
+            return PathKind.Unknown;
+        return PosixCalls.TryType(path, follow: false, out _, out _) ? PathKind.BrokenLink : PathKind.Missing;
+    }
+
+    private static PathKind ExamineManaged(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Attributes == (FileAttributes)(-1))
+            return info.LinkTarget is null ? PathKind.Missing : PathKind.BrokenLink;
+        if (info.Attributes.HasFlag(FileAttributes.Directory))
+            return PathKind.Folder;
+        if (info.Attributes.HasFlag(FileAttributes.Device))
+            return PathKind.CharacterDevice;
+        return PathKind.Regular;
+    }
+
+    // FileInfo.Length of a link is the link's own length.
+    private static long ResolvedLength(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is null ? info.Length : (info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo)?.Length ?? 0;
     }
 
     private static FileKind Unexamined(string? error, out string? what)

@@ -32,9 +32,9 @@ public static class GameControllerObject
     /// </summary>
     public static GameController Boot(World world, string? dataDir, int? slot)
     {
-        GameStorage.Folder = new DataFolder(dataDir);
+        world.Storage.Folder = new DataFolder(dataDir);
         // Rebound keys live in the preferences store.
-        var preferences = GameStorage.Preferences;
+        var preferences = world.Storage.Preferences;
         if (preferences.LoadError is { } error)
             world.Log.Warning($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
         world.Input.Bindings.Load(preferences, world.Log.Line);

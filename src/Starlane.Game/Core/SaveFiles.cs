@@ -117,7 +117,7 @@ public sealed class SaveFiles
     /// Reads the slot files 0 to 4 in ascending order into <paramref name="saves"/>, logging "Found" + n +
     /// " Save Data" for each record and "save data not found" when there is none. Slots whose file exists
     /// but cannot be read go into <paramref name="damagedSlots"/>: they are taken, and a new game there
-    /// would overwrite the file.
+    /// would overwrite the file. A record is numbered as the slot of its file.
     /// </summary>
     public void ReadSlots(List<PlayerData> saves, List<int> damagedSlots)
     {
@@ -125,8 +125,14 @@ public sealed class SaveFiles
         {
             switch (ReadSlot(n, out var data))
             {
-                case RecordFileState.Loaded:
-                    saves.Add(data!);
+                case RecordFileState.Loaded when data is not null:
+                    // A record claiming another slot would be saved over that slot later.
+                    if (data.saveSlot != n)
+                    {
+                        _log($"{SlotFileName(n)} holds slot {data.saveSlot}; it is used as slot {n}");
+                        data.saveSlot = n;
+                    }
+                    saves.Add(data);
                     _log("Found" + n + " Save Data");
                     break;
                 case RecordFileState.Damaged:

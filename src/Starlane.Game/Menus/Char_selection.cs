@@ -64,7 +64,7 @@ public class Char_selection : Component
             return;
         }
         if (Characters.Count == 0) return;
-        var at = spawnPosition is not null && spawnPosition.GameObject.IsAlive() ? spawnPosition.Position : Transform.Position;
+        var at = spawnPosition.IsAlive() ? spawnPosition.Position : Transform.Position;
         Character = Instantiate(Characters[selected], at, Quaternion.Identity);
     }
 
@@ -84,7 +84,7 @@ public class Char_selection : Component
 
     public void CameraZoom()
     {
-        var camera = World.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        var camera = World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         if (camera is null) return;
         float fov = camera.FieldOfView;
         float target = Math.Clamp(fov - World.Input.GetAxis(WheelAxis) * cameraSensitive, cameraMin, cameraMax);

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Starlane.Engine.Physics;
+using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 
@@ -10,77 +11,61 @@ namespace Starlane.Game.Weapons;
 /// A straight shot along its own up axis. On a BLAST game it also destroys enemy shots and is used up after
 /// <see cref="maxHitCount"/> hits; on a WAVE game it slows every enemy it hits for good.
 /// </summary>
-public class BlastShot : Projectile
+public class BlastShot : ChargedShot
 {
-    public ChargeLevel chargeLvel;
-    /// <summary>Units per second.</summary>
-    public float speed;
     private int hitCount = 0;
     public int maxHitCount;
-    public float zLimit;
-    public float damage;
-    public ShotType shotType;
-    public Template? hit;
     public Template? hitBig;
 
     /// <summary>Targets hit so far.</summary>
     public int HitCount => hitCount;
 
-    protected override void Start()
-    {
-        damage = ShotDamage.Of(chargeLvel);
-        shotType = ShotDamage.StateShotType;
-    }
-
     protected override void Update()
     {
-        Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f));
+        FlyUp();
         // The limit is tested here, not on contact, so every contact before this step still counts.
         if (shotType == ShotType.BLAST && hitCount >= maxHitCount) Remove();
         if (PastLimit(zLimit)) Remove();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Strike(GameObject go, Vector3 at)
     {
-        var go = other.GameObject;
-        if (!FirstContact(go)) return;
-        Vector3 at = go.Transform.Position;
         switch (go.Tag)
         {
-            case "Enemy":
+            case Tags.Enemy:
                 Spawn(hit, at);
                 EnemyHit.Damage(this, go, damage);
                 if (shotType == ShotType.WAVE && EnemyHit.Effects(this, go) is { } effects)
                     effects.negativeEffects = EnemyNegativeEffects.NegativeEffects.SLOW;
                 hitCount += 1;
                 break;
-            case "EnemyShot":
+            case Tags.EnemyShot:
                 if (shotType != ShotType.BLAST) break;
                 Spawn(hit, at);
                 Destroy(go);
                 hitCount += 1;
                 break;
-            case "Objects":
+            case Tags.Objects:
                 Spawn(hit, at);
                 Destroy(go);
                 hitCount += 1;
                 break;
-            case "BossShot":
+            case Tags.BossShot:
                 Spawn(hit, at);
                 Remove();
                 break;
-            case "ScenarioObjects":
+            case Tags.ScenarioObjects:
                 Spawn(hit, at);
                 EnemyHit.DamageScenery(this, go, damage);
                 hitCount += 1;
                 break;
-            case "Boss":
-            case "BigEnemy":
+            case Tags.Boss:
+            case Tags.BigEnemy:
                 Spawn(hitBig, at);
                 EnemyHit.Damage(this, go, damage);
                 hitCount += 1;
                 break;
-            case "BigEnemyShot":
+            case Tags.BigEnemyShot:
                 Spawn(hitBig, at);
                 break;
         }

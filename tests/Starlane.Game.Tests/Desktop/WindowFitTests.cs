@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Starlane.Desktop;
 using Starlane.Engine.Rendering;
-using Starlane.Game.Content;
+using Starlane.Game.Content.TestScenes;
 
 namespace Starlane.Game.Tests.Desktop;
 

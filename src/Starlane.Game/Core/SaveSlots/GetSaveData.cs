@@ -25,7 +25,7 @@ public class GetSaveData : Component
     private readonly List<int> damagedSlots = new();
     private SaveFiles? _files;
 
-    private SaveFiles Files => _files ??= new SaveFiles(GameStorage.Folder, Log.Line, Log.Warning);
+    private SaveFiles Files => _files ??= new SaveFiles(World.Storage.Folder, Log.Line, Log.Warning);
 
     /// <summary>The records found, in ascending slot order (a copy is not made: read only).</summary>
     public IReadOnlyList<PlayerData> Saves => saves;
@@ -42,30 +42,7 @@ public class GetSaveData : Component
     protected override void Start() => InstantiateSaves();
 
     /// <summary>Reads the slot files 0 to 4 into <c>saves</c>; a damaged file is remembered, never touched.</summary>
-    public void LoadSaves()
-    {
-        for (int n = 0; n < SlotCount; n++)
-        {
-            switch (Files.ReadSlot(n, out var data))
-            {
-                case RecordFileState.Loaded when data is not null:
-                    // The file's number is the slot: a record claiming another one would be saved over that slot later.
-                    if (data.saveSlot != n)
-                    {
-                        Log.Line($"{SaveFiles.SlotFileName(n)} holds slot {data.saveSlot}; it is used as slot {n}");
-                        data.saveSlot = n;
-                    }
-                    saves.Add(data);
-                    Log.Line("Found" + n + " Save Data");
-                    break;
-                case RecordFileState.Damaged:
-                    damagedSlots.Add(n);
-                    break;
-            }
-        }
-        if (saves.Count == 0)
-            Log.Line("save data not found");
-    }
+    public void LoadSaves() => Files.ReadSlots(saves, damagedSlots);
 
     /// <summary>Creates the panels: save panels, then damaged panels, then new-game panels in the lowest free slots.</summary>
     public void InstantiateSaves()
