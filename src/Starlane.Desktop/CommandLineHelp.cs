@@ -1,9 +1,12 @@
+using Starlane.Desktop.Crash;
+using Starlane.Desktop.Logs;
+
 namespace Starlane.Desktop;
 
 /// <summary>What --help prints: the synopsis, then every option with a line on what it does.</summary>
 public static class CommandLineHelp
 {
-    public const string Options = """
+    public static readonly string Options = $"""
         options:
           --headless            no window, no audio device; fixed 1/60 s frames as fast as possible
           --data-dir DIR        saves, settings, preferences, logs and crash reports go here
@@ -23,9 +26,9 @@ public static class CommandLineHelp
           --version             print the version and quit
           --help                print this and quit
 
-        The data folder's logs/ holds the developer log of the last 5 runs (starlane-1.log is the latest) and
-        crashes/ a report of each of the last 10 crashes. Exit codes: 0 done, 1 no display or a failed picture,
-        2 a bad argument or file, 3 a crash (the report says what happened).
+        The data folder's logs/ holds the developer log of the last {RunLogFile.RunsKept} runs (starlane-1.log is the latest) and
+        crashes/ a report of each of the last {CrashReport.ReportsKept} crashes. Exit codes: 0 done, 1 no display or a failed
+        picture, 2 a bad argument or file, {CrashGuard.ExitCode} a crash (the report says what happened).
         """;
 
     public static string Text =>
