@@ -2,6 +2,8 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Audio;
+using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
@@ -37,11 +39,14 @@ public static class UpgradeScene
         UpgradeSceneHangar.Turntable(content.Cache);
         UpgradeSceneHangar.Lights(content.Cache);
         content.Report(0.3f);
-        UpgradeSceneSounds.Sounds.Prepare(content.Cache, p => content.Report(0.3f + 0.7f * p));
+        UpgradeSceneSounds.Sounds.Prepare(content.Cache, p => content.Report(0.3f + 0.6f * p));
+        RockMusic.Sounds.Prepare(content.Cache);
     }
 
     private static void Build(World world)
     {
+        // Between stages the menu piece stays at its middle layer.
+        MenuMusicObject.Zone<rock_free_med>(world);
         var sky = world.Rendering.Sky;
         (sky.TopColor, sky.BottomColor, sky.NebulaColor) = (Color.FromHex(0x0A1230), Color.FromHex(0x05070F), new Color(0.1f, 0.08f, 0.24f));
         world.Rendering.AmbientColor = new Color(0.2f, 0.24f, 0.34f);

@@ -45,7 +45,7 @@ public static class UpgradeSceneHangar
             foreach (float z in new[] { -4f, 0f, 4f, 8f })
                 Block(b, Rib, new Vector3(side * 12.1f, 4f, z), new Vector3(0.6f, 8f, 0.5f));
         }
-        foreach (float z in new[] { 0f, 4f, 8f })
+        for (float z = 0f; z <= 8f; z += 4f)
             Block(b, Rib, new Vector3(0f, 7.6f, z), new Vector3(25f, 0.5f, 0.6f));
         // Crates stacked at the left, fuel tanks at the right.
         b.Add(Box, Crate, new Vector3(-8.2f, 0.7f, 6.2f), Yaw(8f), new Vector3(1.4f, 1.4f, 1.4f))
