@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Starlane.Engine.Tests.Storage;
 
 namespace Starlane.Game.Tests.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Starlane.Desktop;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Game.Tests.Desktop;
 

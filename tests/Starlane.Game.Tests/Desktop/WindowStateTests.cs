@@ -1,6 +1,5 @@
 using Starlane.Desktop;
 using Starlane.Engine.Core;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Desktop;
 

@@ -4,7 +4,6 @@ using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;
 

@@ -1,4 +1,4 @@
-namespace Starlane.Engine.Tests.Storage;
+namespace Starlane.Testing;
 
 /// <summary>
 /// A folder whose path is so long that a file of a given name just fits in it and any longer name beside

@@ -3,7 +3,7 @@ using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
 using Starlane.Game.Core.SaveSlots;
 
-namespace Starlane.Game.Tests.Menus;
+namespace Starlane.Testing;
 
 /// <summary>A slot screen with three bare panel templates, each panel named by its kind; a damaged one has a "restore" control.</summary>
 internal static class SlotScreenFixture
@@ -17,8 +17,8 @@ internal static class SlotScreenFixture
             var go = new GameObject("save");
             var view = go.AddComponent<SaveDataPainel>();
             go.AddComponent<SaveDataSlot>();
-            view.spachipName = Child(go, "name").AddComponent<Text>();
-            view.stageLeft = Child(go, "stages").AddComponent<Text>();
+            view.spachipName = go.AddChild("name").AddComponent<Text>();
+            view.stageLeft = go.AddChild("stages").AddComponent<Text>();
             return go;
         });
         var fresh = new Template("new", () =>
@@ -30,7 +30,7 @@ internal static class SlotScreenFixture
         var damaged = new Template("damaged", () =>
         {
             var go = new GameObject("damaged");
-            go.AddComponent<SaveDataSlot>().restoreControl = Child(go, "restore");
+            go.AddComponent<SaveDataSlot>().restoreControl = go.AddChild("restore");
             return go;
         });
         var holder = new GameObject("Saves");
@@ -65,12 +65,5 @@ internal static class SlotScreenFixture
             if (panel.ActiveSelf && panel.Name + " " + panel.GetComponent<SaveDataSlot>()!.saveDataSlot == shown) return panel;
         }
         throw new InvalidOperationException("no panel " + shown);
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return child;
     }
 }

@@ -1,4 +1,4 @@
-namespace Starlane.Engine.Tests.Core;
+namespace Starlane.Testing;
 
 /// <summary>Bytes the test's own thread allocates while it runs a piece of code, and nothing else.</summary>
 internal static class Allocations

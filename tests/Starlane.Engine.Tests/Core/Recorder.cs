@@ -2,31 +2,6 @@ using Starlane.Engine.Core;
 
 namespace Starlane.Engine.Tests.Core;
 
-/// <summary>A world on a manual clock that fails the test on any component exception.</summary>
-internal sealed class TestWorld
-{
-    public TestWorld(int seed = 1)
-    {
-        World = new World(new WorldOptions { Seed = seed, ThrowComponentExceptions = true, SynchronousLoading = true });
-        World.Log.AddSink(Log);
-    }
-
-    public World World { get; }
-    public MemoryLogSink Log { get; } = new();
-
-    public void Frames(int count, double dt = 1.0 / 60)
-    {
-        for (int i = 0; i < count; i++) World.Frame(dt);
-    }
-
-    public GameObject Spawn(string name, Action<GameObject>? build = null)
-    {
-        var go = new GameObject(name);
-        build?.Invoke(go);
-        return World.Spawn(go);
-    }
-}
-
 /// <summary>Writes every step it sees into a shared journal.</summary>
 internal class Recorder : Component
 {

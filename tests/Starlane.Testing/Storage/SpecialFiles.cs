@@ -2,7 +2,7 @@ using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Starlane.Engine.Storage;
 
-namespace Starlane.Engine.Tests.Storage;
+namespace Starlane.Testing;
 
 /// <summary>Puts something other than a regular file under a name: a FIFO, a socket, a folder, or links to such things.</summary>
 internal static partial class SpecialFiles

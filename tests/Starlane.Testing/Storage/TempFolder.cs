@@ -1,7 +1,7 @@
-namespace Starlane.Engine.Tests.Storage;
+namespace Starlane.Testing;
 
 /// <summary>A fresh folder under the system temp folder, removed (with anything made read-only in it) on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+internal class TempFolder : IDisposable
 {
     public TempFolder()
     {
@@ -13,7 +13,7 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         try
         {

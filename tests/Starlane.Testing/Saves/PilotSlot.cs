@@ -5,7 +5,7 @@ using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 
-namespace Starlane.Game.Tests.Autopilot;
+namespace Starlane.Testing;
 
 /// <summary>A slot file for a new game with one of the three ships, written by the game's own save files.</summary>
 internal static class PilotSlot

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Starlane.Engine.Tests.Storage;
+namespace Starlane.Testing;
 
 /// <summary>
 /// Makes a folder refuse new files. Permission bits do not stop the superuser, so as root the

@@ -1,7 +1,7 @@
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 
-namespace Starlane.Game.Tests.Core;
+namespace Starlane.Testing;
 
 /// <summary>Sample records: ordinary, empty and edge values.</summary>
 internal static class Records

@@ -11,9 +11,8 @@ using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
-using Starlane.Game.Tests.Stage;
 
-namespace Starlane.Game.Tests.Weapons;
+namespace Starlane.Testing;
 
 /// <summary>
 /// A stage world with builders for enemies, shots, hazards and counted templates: each counted template
