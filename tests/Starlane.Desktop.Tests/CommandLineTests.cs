@@ -1,6 +1,6 @@
 using Starlane.Desktop;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 public class CommandLineTests
 {

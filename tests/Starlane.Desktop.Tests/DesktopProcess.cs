@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>Runs the desktop executable (built next to the tests) as a child process and collects its output.</summary>
 internal static class DesktopProcess

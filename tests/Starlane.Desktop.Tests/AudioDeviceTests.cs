@@ -3,7 +3,7 @@ using Starlane.Desktop.Audio;
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 public class AudioDeviceTests
 {

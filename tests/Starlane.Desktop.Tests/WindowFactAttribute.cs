@@ -1,4 +1,4 @@
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>
 /// A test that needs a display. Without one it is skipped with a clear reason, except under CI=true, where

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Starlane.Desktop;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 public class FrameStatsTests
 {

@@ -1,4 +1,4 @@
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 public class HeadlessRunTests
 {

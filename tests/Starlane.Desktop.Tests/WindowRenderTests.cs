@@ -5,7 +5,7 @@ using Starlane.Engine.Rendering;
 using Starlane.Game.Content;
 using Starlane.Game.Content.TestScenes;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 public class WindowRenderTests
 {

@@ -1,7 +1,6 @@
-using Starlane.Game.Tests.Desktop;
 using Xunit.Abstractions;
 
-namespace Starlane.Game.Tests.Autopilot;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>The whole first stage flown by the pilot, headless, as the command line runs it.</summary>
 [Collection("Game state")]

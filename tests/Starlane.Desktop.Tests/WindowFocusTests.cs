@@ -3,7 +3,7 @@ using Raylib_cs;
 using Starlane.Desktop;
 using Starlane.Engine.Core;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>The same through a real Raylib window: X input focus is taken away from it and given back.</summary>
 [Collection("UI window")]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>
 /// A fact that needs a running sound server (PulseAudio; .ci/run starts one with a null sink). Skipped

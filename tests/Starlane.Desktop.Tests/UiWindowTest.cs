@@ -3,7 +3,7 @@ using Starlane.Desktop.UI;
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>Window tests share one Raylib window at a time, so they run alone, after the parallel tests.</summary>
 [CollectionDefinition("UI window", DisableParallelization = true)]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>Files named on the command line are refused before the first frame, in one line, without hanging.</summary>
 public class CommandLineFileTests

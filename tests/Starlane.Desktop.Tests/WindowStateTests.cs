@@ -1,7 +1,7 @@
 using Starlane.Desktop;
 using Starlane.Engine.Core;
 
-namespace Starlane.Game.Tests.Desktop;
+namespace Starlane.Desktop.Tests;
 
 /// <summary>The window's focus and minimised state reach the world as the application's focus and pause.</summary>
 [Collection("Game state")]
