@@ -143,7 +143,8 @@ public sealed class UpgradeSceneTests : IDisposable
         Assert.False(s.gunCam!.Enabled || s.bodyCam!.Enabled || s.nitroCam!.Enabled);
 
         int open = Array.IndexOf(["Gun", "Body", "Nitro"], part);
-        typeof(CameraUpgradeScreen).GetMethod(part)!.Invoke(s, null);
+        Action show = part switch { "Gun" => s.Gun, "Body" => s.Body, _ => s.Nitro };
+        show();
         for (int i = 0; i < 3; i++)
             Assert.Equal(i == open, panels[i].Alpha == 1f && panels[i].Interactable && panels[i].BlocksRaycasts);
         Assert.All(main, p => Assert.False(p.Alpha > 0f || p.Interactable || p.BlocksRaycasts));
