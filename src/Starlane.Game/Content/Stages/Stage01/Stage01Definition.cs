@@ -30,6 +30,7 @@ public static class Stage01Definition
         Boss = Boss1Content.BossTemplate,
         Waves = Stage01Level.Waves,
         Hazards = Stage01Level.Hazards,
+        BigEnemies = Stage01Level.BigEnemies,
         Scenery = world => Stage01Backdrop.Build(world, world.Content),
         Templates = RegisterDriftingWreck,
         SpawnPoint = new(0f, 0f, -38f),
