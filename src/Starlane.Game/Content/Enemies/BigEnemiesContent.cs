@@ -148,15 +148,15 @@ public static class BigEnemiesContent
     // The thrust: a long white-hot flame from the engines and a roar, lit only while the striker dashes.
     private static void ThrustFx(World world, GameObject root, GameObject model)
     {
-        var flame = Exhaust(model, "Thrust Flame", BigEnemiesModels.StrikerExhaust, 160f, 1.3f);
+        var flame = Exhaust(model, "Thrust Flame", BigEnemiesModels.StrikerExhaust, 240f, 0.8f);
         flame.PlayOnAwake = false;
-        flame.SpreadAngle = 14f;
-        flame.ShapeRadius = 1.8f;
-        flame.StartSpeed = 26f;
-        flame.StartLifetime = 0.32f;
-        flame.MaxParticles = 70;
-        flame.StartColor = new Color(1f, 0.92f, 0.75f, 1f);
-        flame.EndColor = new Color(1f, 0.25f, 0.45f, 0f);
+        flame.SpreadAngle = 7f;
+        flame.ShapeRadius = 1.5f;
+        flame.StartSpeed = 24f;
+        flame.StartLifetime = 0.3f;
+        flame.MaxParticles = 90;
+        flame.StartColor = new Color(1f, 0.95f, 0.8f, 1f);
+        flame.EndColor = new Color(1f, 0.3f, 0.35f, 0f);
         flame.SimulationSpace = SimulationSpace.World;
         var fx = root.AddComponent<ThrustFlame>();
         fx.flame = flame;

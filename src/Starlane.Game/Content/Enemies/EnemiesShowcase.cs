@@ -52,9 +52,10 @@ public static class EnemiesShowcase
             t.Add(at + 0.5f, T(EnemiesContent.Meteor), new Vector3(14f - wave * 5f, 0f, 24f));
             t.Add(at + 1.1f, T(EnemiesContent.Bomb), new Vector3(-12f + wave * 4f, 0f, 22f));
         }
-        // The big enemies, turned as their spawner turns them.
-        t.Add(0.2f, T(BigEnemiesContent.Gunship), new Vector3(-11f, 0f, -4f), new Vector3(-90f, 0f, 0f));
-        t.Add(0.4f, T(BigEnemiesContent.Striker), new Vector3(11f, 0f, -2f), new Vector3(-90f, 0f, 0f));
+        // The big enemies, turned as their spawner turns them: the striker right over the ship's start, so it
+        // attacks as soon as it may, the gunship later from the side.
+        t.Add(0.4f, T(BigEnemiesContent.Striker), new Vector3(0f, 0f, -2f), new Vector3(-90f, 0f, 0f));
+        t.Add(6f, T(BigEnemiesContent.Gunship), new Vector3(-14f, 0f, 0f), new Vector3(-90f, 0f, 0f));
         t.Add(0f, T(EnemiesContent.Wreck), new Vector3(-16f, -1f, -12f), new Vector3(0f, 25f, 0f));
         t.Add(1.2f, T(EnemiesContent.Pickup), new Vector3(8f, 0f, -14f), new Vector3(90f, 0f, 0f));
         t.Add(1.45f, T(EffectsContent.ExplosionBig), new Vector3(-4f, 0f, -8f));
