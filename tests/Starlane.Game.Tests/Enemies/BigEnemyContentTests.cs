@@ -60,6 +60,7 @@ public sealed class BigEnemyContentTests : IDisposable
         Assert.Equal("Enemy", core.Tag);
         Assert.NotNull(core.GetComponent<EnemyStatus>());
         Assert.NotNull(core.GetComponent<EnemyNegativeEffects>());
+        Assert.Null(core.GetComponent<EnemyDamage>()); // the hull alone hurts on contact
         Assert.Equal(kind == BigEnemiesContent.Gunship, behaviour is EnemyBig1 { shotSpawnPosition: not null });
         Assert.Equal(kind == BigEnemiesContent.Gunship, behaviour.enemyShot.Prototype.GetComponent<CapsuleCollider>() is { Height: > 1f });
     }

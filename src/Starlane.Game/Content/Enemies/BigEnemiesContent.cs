@@ -110,7 +110,9 @@ public static class BigEnemiesContent
     /// <summary>
     /// A small target core in the middle of the hull, tagged "Enemy". The missile ship's missiles home on enemies
     /// and blow up on them, never on a big enemy; the core draws them in, and their blast reaches the hull around
-    /// it, so that ship can beat a big enemy too. The aiming ray starts inside it and passes through.
+    /// it, so that ship can beat a big enemy too. It carries the records the weapons look up, but no damage of its
+    /// own: the hull alone hurts a ship that flies into it, and dies. The aiming ray starts inside it and passes
+    /// through.
     /// </summary>
     private static void Core(World world, GameObject root)
     {
@@ -119,7 +121,6 @@ public static class BigEnemiesContent
         var status = core.AddComponent<EnemyStatus>();
         status.hp = CoreHp;
         status.resistence = root.GetComponent<EnemyStatus>()!.resistence;
-        core.AddComponent<EnemyDamage>();
         core.AddComponent<EnemyNegativeEffects>();
         var c = core.AddComponent<SphereCollider>();
         c.Radius = 0.9f;
