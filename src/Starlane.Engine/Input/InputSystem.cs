@@ -33,7 +33,8 @@ public sealed class InputSystem
     internal InputSystem(World world) : this()
     {
         _world = world;
-        FocusLost = () => world.SetApplicationFocus(false);
+        // Part of the input, not a report from the platform: a replay plays the pad's leaving itself.
+        FocusLost = () => world.DeliverApplicationEvent(ApplicationEvent.Focus, false);
     }
 
     /// <summary>Where raw input comes from; a null backend until the host sets one.</summary>
@@ -79,6 +80,20 @@ public sealed class InputSystem
     {
         FrameIndex++;
         RealTime += realDeltaTime;
+        Sample(realDeltaTime);
+    }
+
+    /// <summary>
+    /// Samples the backend again within the same frame, as if this frame's input had come from it: the next
+    /// frame's went-down and released states are judged against what it writes now (a replay taking over).
+    /// </summary>
+    public void Resample() => Sample(0f);
+
+    /// <summary>Sets <see cref="RealTime"/>, between frames (a replay picking up a run at its clock).</summary>
+    public void RestoreRealTime(double realTime) => RealTime = realTime;
+
+    private void Sample(float realDeltaTime)
+    {
         Array.Copy(_state.Keys, _prevKeys, InputSnapshot.KeyCount);
         Array.Copy(_state.MouseButtons, _prevMouse, InputSnapshot.MouseButtonCount);
         for (int i = 0; i < InputSnapshot.MaxGamePads; i++) _prevPads[i].CopyFrom(_state.Pads[i]);
@@ -177,6 +192,18 @@ public sealed class InputSystem
     public bool GetAnyGamePadButtonDown(GamePadButton b)
     {
         for (int p = 0; p < InputSnapshot.MaxGamePads; p++) if (GetGamePadButtonDown(p, b)) return true;
+        return false;
+    }
+
+    /// <summary>A connected pad holds <paramref name="button"/> or pushes <paramref name="axis"/> past half way
+    /// towards <paramref name="sign"/> (how menus are walked with a pad).</summary>
+    internal bool AnyPadPushes(GamePadButton button, GamePadAxis axis, int sign)
+    {
+        for (int p = 0; p < InputSnapshot.MaxGamePads; p++)
+        {
+            if (!IsGamePadConnected(p)) continue;
+            if (GetGamePadButton(p, button) || GetGamePadAxis(p, axis) * sign > 0.5f) return true;
+        }
         return false;
     }
 
