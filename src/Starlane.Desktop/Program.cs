@@ -44,6 +44,17 @@ public static class Program
                 return 2;
             }
         }
+        Starlane.Engine.Replays.Replay? replay = null;
+        if (o.ReplayPath is not null && !Starlane.Engine.Replays.ReplayFile.TryLoad(o.ReplayPath, out replay, out string? refused))
+        {
+            Console.Error.WriteLine($"starlane: --replay: '{o.ReplayPath}' cannot be played: {refused}");
+            return 2;
+        }
+        if (o.RecordPath is not null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(o.RecordPath))))
+        {
+            Console.Error.WriteLine($"starlane: --record: there is no folder for '{o.RecordPath}'");
+            return 2;
+        }
         var options = o.Seed is int seed
             ? new WorldOptions { Seed = seed, SynchronousLoading = o.Headless }
             : new WorldOptions { SynchronousLoading = o.Headless };
@@ -72,6 +83,11 @@ public static class Program
                 Console.Error.WriteLine($"starlane: unknown scene '{scene}'; scenes: {string.Join(", ", world.Scenes.SceneNames)}");
                 return 2;
             }
+            if (replay is not null && !Starlane.Game.Replays.ReplayWatch.CanPlay(world, replay, out string? unplayable))
+            {
+                Console.Error.WriteLine($"starlane: --replay: '{o.ReplayPath}' cannot be played: {unplayable}");
+                return 2;
+            }
             var launch = new GameLaunch
             {
                 Scene = scene,
@@ -81,6 +97,8 @@ public static class Program
                 ScriptPath = o.ScriptPath,
                 AudioOutPath = o.AudioOutPath,
                 Headless = o.Headless,
+                RecordPath = o.RecordPath,
+                Replay = replay,
             };
             return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }

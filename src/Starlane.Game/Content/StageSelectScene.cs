@@ -65,6 +65,12 @@ public static class StageSelectScene
         Button(screen.GameObject, "Next", row, new Vector2(250, -120), new Vector2(200, 56), select.Next);
         select.upgradeButton = Button(screen.GameObject, "Upgrades", row, new Vector2(-150, -58), new Vector2(260, 46), select.UpgradeScreen, UiTheme.SmallText);
         Button(screen.GameObject, "Title screen", row, new Vector2(150, -58), new Vector2(260, 46), select.Return, UiTheme.SmallText);
+        var lastRun = selectObject.AddComponent<LastRunButton>();
+        lastRun.select = select;
+        lastRun.button = Button(screen.GameObject, "Watch last run", row, new Vector2(0, -182), new Vector2(260, 46), lastRun.Watch, UiTheme.SmallText);
+        lastRun.button.GameObject.SetActive(false);
+        lastRun.note = Label(screen.GameObject, "Last Run Note", "", UiTheme.SmallText, row, new Vector2(0, -182), new Vector2(900, 30));
+        lastRun.note.Color = Warning;
         screen.DefaultControl = play;
         Hints(screen.GameObject, KeyHints + "     Esc: back to the title");
 

@@ -57,6 +57,15 @@ public class GameController : Component
 
     public Panel? pauseMenu;
 
+    /// <summary>
+    /// A recorded run being watched: the stage's changes of scene lead to where the watch returns, and neither
+    /// the slot nor the settings are written while it plays.
+    /// </summary>
+    public Replays.ReplayWatch? watching;
+
+    /// <summary>A change of scene is under way (the loading screen is up).</summary>
+    public bool LoadUnderWay => _loadUnderWay;
+
     private SaveFiles? _files;
 
     /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
@@ -106,6 +115,7 @@ public class GameController : Component
             IgnoreRequest(sceneName);
             return;
         }
+        if (watching?.ReturnScene is { } back) sceneName = back;
         scene = sceneName;
         StartSequence(WaitSceneLoad(sceneName));
     }
@@ -203,7 +213,15 @@ public class GameController : Component
     }
 
     /// <summary>Writes the game state to the slot file of <paramref name="saveSlot"/>.</summary>
-    public void Save(int saveSlot) => SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot));
+    public void Save(int saveSlot)
+    {
+        if (watching is not null)
+        {
+            Log.Line($"replay: slot {saveSlot} is not written");
+            return;
+        }
+        SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot));
+    }
 
     /// <summary>Copies a record already read into the game state.</summary>
     public bool Load(PlayerData playerdata)
@@ -213,7 +231,15 @@ public class GameController : Component
         return true;
     }
 
-    public void SaveConfig() => SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    public void SaveConfig()
+    {
+        if (watching is not null)
+        {
+            Log.Line("replay: the settings are not written");
+            return;
+        }
+        SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    }
 
     /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>
     public void LoadConfig()
