@@ -84,7 +84,8 @@ public static class CommandLine
                 o.Seed = seed;
                 return null;
             case "--script":
-                if (!File.Exists(v))
+                // Anything that exists goes on to the file checks, which say what is wrong with it.
+                if (!Path.Exists(v))
                     return $"--script: no such file '{v}'";
                 o.ScriptPath = v;
                 return null;

@@ -121,8 +121,9 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
     {
         try
         {
+            // The command line's folder was checked at start and is never made for the user; F12 goes to the data folder.
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir))
+            if (!fromCommandLine && !string.IsNullOrEmpty(dir))
                 Directory.CreateDirectory(dir);
             // Whatever is still batched is not on screen yet; flush it so the picture holds the UI too.
             Rlgl.DrawRenderBatchActive();
@@ -130,7 +131,7 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
             bool ok = Raylib.ExportImage(img, path);
             Raylib.UnloadImage(img);
             if (ok)
-                world.Log.Line("screenshot: " + path);
+                world.Log.Line("screenshot: " + PrintableText.Of(path));
             else
                 Fail(world, path, "could not be written", fromCommandLine);
         }
@@ -142,7 +143,7 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
 
     private void Fail(World world, string path, string why, bool fromCommandLine)
     {
-        string line = $"screenshot {path}: {why}";
+        string line = PrintableText.Of($"screenshot {path}: {why}");
         world.Log.Error(line);
         if (fromCommandLine)
             ScreenshotProblem = line;

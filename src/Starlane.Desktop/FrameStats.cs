@@ -3,11 +3,15 @@ using System.Globalization;
 
 namespace Starlane.Desktop;
 
-/// <summary>Per-frame figures of a run (wall time, allocations, objects) and their summary printed by --stats.</summary>
+/// <summary>
+/// Per-frame figures of a run (wall time, allocations, objects) and their summary printed by --stats. The frames
+/// go into fixed histograms, so a run of ten hours takes no more memory than one of ten seconds.
+/// </summary>
 public sealed class FrameStats
 {
-    private double[] _ms = new double[1024];
-    private long[] _alloc = new long[1024];
+    private const double MicrosPerMs = 1000.0;
+    private readonly FrameHistogram _micros = new();
+    private readonly FrameHistogram _alloc = new();
     private readonly long _startTicks = Stopwatch.GetTimestamp();
     private readonly int _gen2AtStart = GC.CollectionCount(2);
 
@@ -17,13 +21,9 @@ public sealed class FrameStats
     /// <summary>Records one frame: its wall time in milliseconds, bytes allocated on the game thread, live objects.</summary>
     public void Add(double ms, long allocatedBytes, int objects)
     {
-        if (Frames == _ms.Length)
-        {
-            Array.Resize(ref _ms, _ms.Length * 2);
-            Array.Resize(ref _alloc, _alloc.Length * 2);
-        }
-        _ms[Frames] = ms;
-        _alloc[Frames] = allocatedBytes;
+        // Microseconds: the finest figure the summary prints.
+        _micros.Add(double.IsFinite(ms) ? (long)Math.Clamp(Math.Round(ms * MicrosPerMs), 0, 1e15) : 0);
+        _alloc.Add(allocatedBytes);
         Frames++;
         ObjectsPeak = Math.Max(ObjectsPeak, objects);
     }
@@ -32,22 +32,18 @@ public sealed class FrameStats
     public IEnumerable<string> Lines(double gameSeconds)
     {
         double wall = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
-        double[] ms = _ms[..Frames];
-        long[] alloc = _alloc[..Frames];
-        Array.Sort(ms);
-        Array.Sort(alloc);
         yield return Line("frames", Frames, "count");
-        yield return Line("frame.ms.median", Percentile(ms, 0.5), "ms");
-        yield return Line("frame.ms.p95", Percentile(ms, 0.95), "ms");
+        yield return Line("frame.ms.median", _micros.ValueAtRank(Rank(0.5)) / MicrosPerMs, "ms");
+        yield return Line("frame.ms.p95", _micros.ValueAtRank(Rank(0.95)) / MicrosPerMs, "ms");
         yield return Line("sim.speed", wall > 0 ? gameSeconds / wall : 0, "x");
         yield return Line("objects.peak", ObjectsPeak, "count");
-        yield return Line("alloc.bytes_per_frame", Frames == 0 ? 0 : alloc[Frames / 2], "B");
+        yield return Line("alloc.bytes_per_frame", _alloc.ValueAtRank(Frames / 2 + 1), "B");
         yield return Line("gc.gen2", GC.CollectionCount(2) - _gen2AtStart, "count");
     }
 
-    private static double Percentile(double[] sorted, double p) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+    // The p-th percentile is the smallest sample with at least p of all samples at or below it.
+    private long Rank(double p) => (long)Math.Ceiling(p * Frames);
 
     private static string Line(string figure, double value, string unit) =>
-        (figure + " " + value.ToString("0.###", CultureInfo.InvariantCulture) + " " + unit);
+        figure + " " + value.ToString("0.###", CultureInfo.InvariantCulture) + " " + unit;
 }

@@ -19,12 +19,10 @@ public static class GameLoop
         if (script is not null)
             world.Input.Backend = new ScriptedInputBackend(script, null, world.Log.Line) { Locator = world.UI };
         world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Line));
-        if (o.ScreenshotPath is not null)
-            world.Log.Line("--screenshot needs a window; no picture is taken in a --headless run");
         world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
         var watch = GameContent.Start(world, launch);
         var stats = new FrameStats();
-        Loop(world, o, stats, () => HeadlessFrame, () => false, null);
+        Loop(world, o, stats, () => HeadlessFrame, () => false, null, null);
         GameContent.Stop(world);
         Finish(world, o, stats);
         world.Audio.Dispose();
@@ -35,10 +33,7 @@ public static class GameLoop
     {
         QualitySettings q = world.Rendering.Quality;
         if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
-        {
-            Console.Error.WriteLine($"starlane: {problem}");
-            return 1;
-        }
+            return Program.Fail(problem!, 1);
         q.AppliedAntiAliasing = q.AntiAliasing;
         if (q.AntiAliasing is 2 or 8)
             world.Log.Line($"anti-aliasing: {q.AntiAliasing} samples asked, the window uses 4 (the multisampling Raylib offers)");
@@ -62,7 +57,7 @@ public static class GameLoop
                 last = now;
                 return stats.Frames == 0 ? HeadlessFrame : dt;
             }
-            Loop(world, o, stats, Delta, () => Raylib.WindowShouldClose(), presenter);
+            Loop(world, o, stats, Delta, () => Raylib.WindowShouldClose(), presenter, new WindowStateReporter(world));
             world.Presenter = null;
             GameContent.Stop(world);
             Finish(world, o, stats);
@@ -86,7 +81,8 @@ public static class GameLoop
         }
     }
 
-    private static void Loop(World world, CommandLineOptions o, FrameStats stats, Func<double> delta, Func<bool> closed, DesktopPresenter? presenter)
+    private static void Loop(World world, CommandLineOptions o, FrameStats stats, Func<double> delta, Func<bool> closed,
+        DesktopPresenter? presenter, WindowStateReporter? window)
     {
         while (true)
         {
@@ -98,6 +94,9 @@ public static class GameLoop
             stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - alloc0, world.ObjectCount);
             if (presenter is not null)
                 presenter.FrameMs = ms;
+            // Here, between the frame's event polling and the close check: Raylib holds the loop inside the
+            // close check while the window is minimised, so a later look would never see it minimised.
+            window?.ObserveWindow();
             if (world.QuitRequested || closed())
                 break;
             if (o.Frames is int frames && stats.Frames >= frames)

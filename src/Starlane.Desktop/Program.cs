@@ -1,6 +1,9 @@
+using Starlane.Desktop.Files;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
+using Starlane.Engine.Replays;
 using Starlane.Game.Content;
+using Starlane.Game.Replays;
 
 namespace Starlane.Desktop;
 
@@ -16,8 +19,7 @@ public static class Program
         catch (Exception e)
         {
             // Last line of defence: one line, no stack trace.
-            Console.Error.WriteLine($"starlane: {e.GetType().Name}: {e.Message}");
-            return 1;
+            return Fail($"{e.GetType().Name}: {e.Message}", 1);
         }
     }
 
@@ -25,36 +27,29 @@ public static class Program
     {
         CommandLineOptions? o = CommandLine.Parse(args, out string? error);
         if (o is null)
-        {
-            Console.Error.WriteLine($"starlane: {error}");
-            return 2;
-        }
+            return Fail(error!, 2);
         if (o.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (CommandLineFiles.Check(o) is { } badFile)
+            return Fail(badFile, 2);
         InputScript? script = null;
         if (o.ScriptPath is not null)
         {
-            try { script = InputScript.Load(o.ScriptPath); }
+            string? text = CommandLineFiles.ReadScript(o.ScriptPath, out string? unreadable);
+            if (text is null)
+                return Fail(unreadable!, 2);
+            try { script = InputScript.Parse(text, o.ScriptPath); }
             catch (InputScriptException e)
             {
-                Console.Error.WriteLine($"starlane: {e.Message}");
-                return 2;
+                return Fail(e.Message, 2);
             }
         }
-        Starlane.Engine.Replays.Replay? replay = null;
-        if (o.ReplayPath is not null && !Starlane.Engine.Replays.ReplayFile.TryLoad(o.ReplayPath, out replay, out string? refused))
-        {
-            Console.Error.WriteLine($"starlane: --replay: '{o.ReplayPath}' cannot be played: {refused}");
-            return 2;
-        }
-        if (o.RecordPath is not null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(o.RecordPath))))
-        {
-            Console.Error.WriteLine($"starlane: --record: there is no folder for '{o.RecordPath}'");
-            return 2;
-        }
+        Replay? replay = null;
+        if (o.ReplayPath is not null && !ReplayFile.TryLoad(o.ReplayPath, out replay, out string? refused))
+            return Fail($"--replay: '{o.ReplayPath}' cannot be played: {refused}", 2);
         var options = o.Seed is int seed
             ? new WorldOptions { Seed = seed, SynchronousLoading = o.Headless }
             : new WorldOptions { SynchronousLoading = o.Headless };
@@ -69,8 +64,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"starlane: --log: cannot write '{o.LogPath}': {e.Message}");
-                return 2;
+                return Fail($"--log: cannot write '{o.LogPath}': {e.Message}", 2);
             }
             world.Log.AddSink(file);
         }
@@ -79,15 +73,9 @@ public static class Program
             GameContent.Register(world);
             string scene = GameContent.StartScene(world, o.Scene);
             if (!world.Scenes.Exists(scene))
-            {
-                Console.Error.WriteLine($"starlane: unknown scene '{scene}'; scenes: {string.Join(", ", world.Scenes.SceneNames)}");
-                return 2;
-            }
-            if (replay is not null && !Starlane.Game.Replays.ReplayWatch.CanPlay(world, replay, out string? unplayable))
-            {
-                Console.Error.WriteLine($"starlane: --replay: '{o.ReplayPath}' cannot be played: {unplayable}");
-                return 2;
-            }
+                return Fail($"unknown scene '{scene}'; scenes: {string.Join(", ", world.Scenes.SceneNames)}", 2);
+            if (replay is not null && !ReplayWatch.CanPlay(world, replay, out string? unplayable))
+                return Fail($"--replay: '{o.ReplayPath}' cannot be played: {unplayable}", 2);
             var launch = new GameLaunch
             {
                 Scene = scene,
@@ -106,5 +94,12 @@ public static class Program
         {
             file?.Dispose();
         }
+    }
+
+    /// <summary>Prints one line on standard error, with anything that could break the line or the terminal escaped.</summary>
+    internal static int Fail(string message, int exitCode)
+    {
+        Console.Error.WriteLine("starlane: " + PrintableText.Of(message));
+        return exitCode;
     }
 }

@@ -13,13 +13,9 @@ public static class Window
     /// </summary>
     public static bool Open(int width, int height, int antiAliasing, string title, out string? problem)
     {
-        problem = null;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            problem = NoDisplayMessage;
+        problem = DisplayProblem();
+        if (problem is not null)
             return false;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Vertical sync keeps a real display from running the game at thousands of frames a second.
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -35,6 +31,22 @@ public static class Window
         // Escape belongs to the game (menus, pause), not to Raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>
+    /// Null when a window can be asked for; otherwise why not. On Linux under X, Raylib crashes inside window
+    /// creation when DISPLAY names no running server, so the connection is tried first. Wayland, Windows and
+    /// macOS are left to Raylib.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(display))
+            return wayland ? null : NoDisplayMessage;
+        return wayland ? null : XDisplay.Problem(display);
     }
 
     public static void Close()

@@ -32,6 +32,8 @@ public static class UiWindowRunner
                 return 2;
             }
         }
+        if (Window.DisplayProblem() is { } noDisplay)
+            return Fail(errors, noDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Starlane UI test");

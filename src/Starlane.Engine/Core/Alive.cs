@@ -6,4 +6,7 @@ namespace Starlane.Engine.Core;
 public static class Alive
 {
     public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>A held transform counts as empty once its object is destroyed (the transform itself lingers).</summary>
+    public static bool IsAlive([NotNullWhen(true)] this Transform? transform) => transform is not null && transform.GameObject.IsAlive();
 }

@@ -20,6 +20,9 @@ public sealed class TemplateRegistry
 
     public bool TryGet(string name, out Template template) => _templates.TryGetValue(name ?? "", out template!);
 
+    /// <summary>The template, or null when none has that name; unlike <see cref="Get"/> an absence is not logged.</summary>
+    public Template? Find(string name) => TryGet(name, out var t) ? t : null;
+
     /// <summary>The template, or null and a log line when none has that name.</summary>
     public Template? Get(string name)
     {

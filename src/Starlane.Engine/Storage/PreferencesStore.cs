@@ -7,7 +7,8 @@ namespace Starlane.Engine.Storage;
 /// <summary>
 /// A small key/value store kept in one text file of the data folder ("key=value" a line, with
 /// backslash escapes for backslash, line breaks and '=' in keys). Changes stay in memory until
-/// <see cref="Save"/>, which writes the file atomically. A missing or unreadable file starts empty.
+/// <see cref="Save"/>, which writes the file atomically. A missing or unreadable file (or anything but a
+/// regular file under its name) starts empty and is left as it is.
 /// </summary>
 public sealed class PreferencesStore : IBindingStore
 {
@@ -31,7 +32,8 @@ public sealed class PreferencesStore : IBindingStore
     public static PreferencesStore Open(DataFolder folder)
     {
         var store = new PreferencesStore(folder.FilePath(FileName));
-        if (File.Exists(store.FilePath))
+        // A FIFO or folder under the name is refused by the read, never opened.
+        if (SafeFile.Inspect(store.FilePath, out _) != FileKind.Missing)
         {
             if (AtomicFile.TryReadAll(store.FilePath, MaxFileBytes, out var bytes, out var error))
                 store.Parse(Encoding.UTF8.GetString(bytes));
@@ -71,9 +73,16 @@ public sealed class PreferencesStore : IBindingStore
             ? f : defaultValue;
 
     /// <summary>Writes every value to the file, atomically.</summary>
-    /// <returns>True when written; otherwise false with the reason (the old file stays as it was).</returns>
+    /// <returns>True when written; otherwise false with the reason (the old file stays as it was, and a file
+    /// that could not be read at <see cref="Open"/> is never replaced).</returns>
     public bool Save(out string? error)
     {
+        if (LoadError is not null)
+        {
+            // What could not be read is never written over: it may hold more than this store knows.
+            error = "the file could not be read when opened (" + LoadError + "); it is left as it is";
+            return false;
+        }
         var text = new StringBuilder();
         foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
         {

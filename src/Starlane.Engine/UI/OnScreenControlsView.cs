@@ -7,9 +7,11 @@ namespace Starlane.Engine.UI;
 internal static class OnScreenControlsView
 {
     private static readonly string[] Captions = ["FIRE", "CHARGE", "II"];
-    private static readonly TextLayout[] Layouts = [new(), new(), new()];
 
-    public static void Draw(IUiPainter p, VirtualInput v, float time)
+    /// <summary>Layout state for the captions, one per button; the caller keeps it from frame to frame.</summary>
+    public static TextLayout[] NewLayouts() => [new(), new(), new()];
+
+    public static void Draw(IUiPainter p, VirtualInput v, float time, TextLayout[] layouts)
     {
         float s = v.Scale;
         var ctx = new UiDrawContext(p, s, 1f, time);
@@ -28,7 +30,7 @@ internal static class OnScreenControlsView
             p.FillCircle(bc, br, (b.Held ? UiTheme.ControlPressed : UiTheme.PanelFill) with { W = b.Held ? 0.85f : 0.5f });
             p.StrokeCircle(bc, br, MathF.Max(1f, 2f * s), b.Held ? UiTheme.Accent : UiTheme.Edge with { W = 0.7f });
             var rect = new UiRect(bc.X - br, bc.Y - br, br * 2, br * 2);
-            Text.DrawString(ctx, rect, Captions[i], UiTheme.SmallText, UiTheme.TextColor, TextAlignment.MiddleCenter, false, Layouts[i]);
+            Text.DrawString(ctx, rect, Captions[i], UiTheme.SmallText, UiTheme.TextColor, TextAlignment.MiddleCenter, false, layouts[i]);
         }
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class UISystem : IPointerTargetLocator
     private readonly List<(GuiEventType Type, Vector2 Position, int Button)> _guiEvents = new();
     private readonly HashSet<Panel> _visiblePanels = new();
     private readonly HashSet<Panel> _stillVisible = new();
+    // Per world: worlds drawn side by side (tests run several at once) must not share layout state.
+    private readonly TextLayout[] _onScreenCaptions = OnScreenControlsView.NewLayouts();
     private Selectable? _pressed;
     private Selectable? _hovered;
     private Dropdown? _open;
@@ -126,7 +128,7 @@ public sealed partial class UISystem : IPointerTargetLocator
             _open?.DrawList(new UiDrawContext(painter, Scale, 1f, time), CanvasSize.Y, _openHover);
         }
         RunImmediateGui(painter, time);
-        if (painter is not null && _world.Input.Virtual.Visible) OnScreenControlsView.Draw(painter, _world.Input.Virtual, time);
+        if (painter is not null && _world.Input.Virtual.Visible) OnScreenControlsView.Draw(painter, _world.Input.Virtual, time, _onScreenCaptions);
     }
 
     /// <summary>The top-most element under <paramref name="position"/> (reference units) that catches the pointer,

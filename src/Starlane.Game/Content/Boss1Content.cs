@@ -59,15 +59,13 @@ public static class Boss1Content
         wings.Center = new Vector3(0f, -0.5f, 0f) * k;
         wings.IsTrigger = true;
 
-        var model = new GameObject("Model");
-        model.Transform.SetParent(root.Transform, false);
+        var model = root.AddChild("Model");
         model.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
         model.Transform.LocalScale = new Vector3(k);
         var hull = model.AddComponent<MeshRenderer>();
         hull.Mesh = Boss1Model.Hull(cache);
         hull.SharedMaterial = cache.GetOrCreate("Boss1/HullMaterial", () => new Material("Boss1 Hull", Color.White));
-        var glow = new GameObject("Glow");
-        glow.Transform.SetParent(model.Transform, false);
+        var glow = model.AddChild("Glow");
         var lights = glow.AddComponent<MeshRenderer>();
         lights.Mesh = Boss1Model.Glow(cache);
         lights.SharedMaterial = cache.GetOrCreate("Boss1/GlowMaterial", () =>
@@ -105,8 +103,7 @@ public static class Boss1Content
     // Exhaust plumes behind the three engines, blowing up the screen.
     private static void Engines(GameObject model)
     {
-        var go = new GameObject("Exhaust");
-        go.Transform.SetParent(model.Transform, false);
+        var go = model.AddChild("Exhaust");
         go.Transform.LocalPosition = new Vector3(0f, 0.1f, 6.9f);
         var p = go.AddComponent<ParticleSystem>();
         p.EmissionRate = 40f;
@@ -156,8 +153,7 @@ public static class Boss1Content
     private static void Burst(GameObject parent, string name, Vector3 at, float delay, int count, float speed, float life, float size,
         Color start, Color end, float spread = 180f, float gravity = 0f)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
+        var go = parent.AddChild(name);
         go.Transform.LocalPosition = at;
         var p = go.AddComponent<ParticleSystem>();
         p.Looping = false;

@@ -53,8 +53,7 @@ public static class EffectsContent
     public static GameObject Piece(GameObject parent, string name, Mesh mesh, Material material, Color color,
         float from, float to, float grow, float fade, float life = 0f)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
+        var go = parent.AddChild(name);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
@@ -72,8 +71,7 @@ public static class EffectsContent
 
     public static ParticleSystem Sparks(GameObject parent, Color start, Color end, int count, float speed, float size, float life)
     {
-        var go = new GameObject("Sparks");
-        go.Transform.SetParent(parent.Transform, false);
+        var go = parent.AddChild("Sparks");
         go.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);
         var ps = go.AddComponent<ParticleSystem>();
         ps.Looping = false;
@@ -168,8 +166,7 @@ public static class EffectsContent
         var haloFx = halo.GetComponent<EffectLife>()!;
         haloFx.pulse = 0.15f;
         haloFx.pulseRate = 5f;
-        var orbit = new GameObject("Orbit");
-        orbit.Transform.SetParent(go.Transform, false);
+        var orbit = go.AddChild("Orbit");
         orbit.AddComponent<EffectLife>().spin = new Vector3(0f, 420f, 0f);
         for (int i = 0; i < 4; i++)
         {

@@ -80,7 +80,7 @@ public static class EnemiesContent
         t.Register(Pickup, () => BuildPickup(world));
     }
 
-    private static Template? Get(World world, string name) => world.Templates.TryGet(name, out var t) ? t : null;
+    private static Template? Get(World world, string name) => world.Templates.Find(name);
 
     // Hull, glowing parts, records and a trigger: what every enemy shares.
     private static GameObject Hull(World world, string name, Mesh hull, Mesh glow, float hp, int damage, float speed, int resistance)
@@ -103,8 +103,7 @@ public static class EnemiesContent
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = hull;
         r.SharedMaterial = EffectsContent.Lit(cache);
-        var g = new GameObject("Glow");
-        g.Transform.SetParent(go.Transform, false);
+        var g = go.AddChild("Glow");
         var gr = g.AddComponent<MeshRenderer>();
         gr.Mesh = glow;
         gr.SharedMaterial = EffectsContent.Emissive(cache);
@@ -149,14 +148,12 @@ public static class EnemiesContent
         core.CastShadows = false;
         go.Transform.LocalScale = new Vector3(size);
         // Opaque, so it needs no sorting against the glow; unlit and vertex-coloured dark.
-        var rim = new GameObject("Rim");
-        rim.Transform.SetParent(go.Transform, false);
+        var rim = go.AddChild("Rim");
         var rr = rim.AddComponent<MeshRenderer>();
         rr.Mesh = EnemiesModels.ShotRim(cache);
         rr.SharedMaterial = EffectsContent.Emissive(cache);
         rr.CastShadows = false;
-        var halo = new GameObject("Halo");
-        halo.Transform.SetParent(go.Transform, false);
+        var halo = go.AddChild("Halo");
         var hr = halo.AddComponent<MeshRenderer>();
         hr.Mesh = EnemiesModels.ShotHalo(cache);
         hr.SharedMaterial = cache.GetOrCreate("Enemies/Halo" + name, () =>

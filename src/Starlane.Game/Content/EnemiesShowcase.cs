@@ -57,7 +57,7 @@ public static class EnemiesShowcase
 
         var director = new GameObject("Showcase");
         var t = director.AddComponent<TimedSpawns>();
-        Template? T(string name) => world.Templates.TryGet(name, out var x) ? x : null;
+        Template? T(string name) => world.Templates.Find(name);
         for (int wave = 0; wave < 6; wave++)
         {
             float at = wave * 2.2f;

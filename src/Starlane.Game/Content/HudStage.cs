@@ -4,6 +4,7 @@ using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
+using static Starlane.Game.Content.MenuSceneUi;
 
 namespace Starlane.Game.Content;
 
@@ -93,9 +94,7 @@ public static class HudStage
         Label(configGo, "Title", "CONFIGURATION", UiTheme.HeadingText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(560f, 56f));
         Label(configGo, "Body", "Display and sound settings", UiTheme.BodyText, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(560f, 40f)).Color = Hint;
         var pauseMenu = pause;
-        var close = Control<Button>(configGo, "Close", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 56f));
-        Label(close.GameObject, "Label", "Close", UiTheme.BodyText, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 56f));
-        close.OnClick.AddListener(() =>
+        var close = Button(configGo, "Close", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 56f), () =>
         {
             config.Hide();
             // Brings the dimmed pause menu back.
@@ -107,13 +106,8 @@ public static class HudStage
         return root;
     }
 
-    private static Button MenuButton(GameObject panel, string text, int row, Action action)
-    {
-        var b = Control<Button>(panel, text, new Vector2(0.5f, 0f), new Vector2(0f, 120f + row * 70f), new Vector2(340f, 56f));
-        Label(b.GameObject, "Label", text, UiTheme.BodyText, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 56f));
-        b.OnClick.AddListener(action);
-        return b;
-    }
+    private static Button MenuButton(GameObject panel, string text, int row, Action action) =>
+        Button(panel, text, new Vector2(0.5f, 0f), new Vector2(0f, 120f + row * 70f), new Vector2(340f, 56f), action);
 
     private static Image Bar(GameObject parent, string name, float y, Vector4 colour, float captionWidth = 102f, float width = 240f, float height = 18f)
     {
@@ -150,27 +144,4 @@ public static class HudStage
     }
 
     private static Starlane.Engine.Rendering.Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
-
-    private static T Control<T>(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size) where T : Selectable, new()
-    {
-        var c = Child(parent, name).AddComponent<T>();
-        c.Place(anchor, at, size);
-        return c;
-    }
-
-    private static Text Label(GameObject parent, string name, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)
-    {
-        var t = Child(parent, name).AddComponent<Text>();
-        t.Place(anchor, at, box);
-        t.Value = value;
-        t.FontSize = size;
-        return t;
-    }
 }

@@ -111,10 +111,8 @@ internal static class MenuSceneBackdrops
 
     private static GameObject Child(GameObject parent, string name, Vector3 position)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var go = parent.AddChild(name);
         go.Transform.Position = position;
-        parent.World?.Spawn(go);
         return go;
     }
 

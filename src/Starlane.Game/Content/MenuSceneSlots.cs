@@ -36,13 +36,14 @@ internal static class MenuSceneSlots
     public static DeletePrompt BuildPrompt(Panel prompt, Panel underneath)
     {
         var card = Panel(prompt.GameObject, "Delete Card", Centre, new Vector2(0, 70), new Vector2(660, 330));
-        Title(card.GameObject, "DELETE SAVE?", 24);
+        var title = Title(card.GameObject, "DELETE SAVE?", 24);
         var question = Label(card.GameObject, "Delete Question Text", "", UiTheme.BodyText, TopCentre, new Vector2(0, 92), new Vector2(600, 100));
         question.Wrap = true;
         var deleting = prompt.GameObject.AddComponent<DeletePrompt>();
-        (deleting.prompt, deleting.question, deleting.underneath) = (prompt, question, underneath);
-        Button(card.GameObject, "Delete", BottomCentre, new Vector2(-130, -62), new Vector2(220, 52), deleting.Confirm);
-        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(130, -62), new Vector2(220, 52), deleting.Close);
+        (deleting.prompt, deleting.title, deleting.question, deleting.underneath) = (prompt, title, question, underneath);
+        Button(card.GameObject, "Delete", BottomCentre, new Vector2(-214, -62), new Vector2(196, 52), deleting.Confirm);
+        deleting.newGameControl = Button(card.GameObject, "New game", BottomCentre, new Vector2(0, -62), new Vector2(196, 52), deleting.NewGame).GameObject;
+        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(214, -62), new Vector2(196, 52), deleting.Close);
         prompt.DefaultControl = keep;
         prompt.Back = deleting.Close;
         // The hints sit in the card: the slot screen's own hints stay below, faded.
@@ -86,10 +87,11 @@ internal static class MenuSceneSlots
     {
         var (root, slot) = Frame("Damaged Panel");
         Label(root, "Damaged", "Damaged save", UiTheme.BodyText, TopCentre, new Vector2(0, 74), new Vector2(220, 40)).Color = Warning;
-        var why = Label(root, "Damaged Note", "This file cannot be read. It is kept until you delete it.", UiTheme.SmallText,
-            TopCentre, new Vector2(0, 122), new Vector2(210, 110));
+        var why = Label(root, "Damaged Note", "Its file cannot be read; it is kept.", UiTheme.SmallText,
+            TopCentre, new Vector2(0, 122), new Vector2(210, 60));
         why.Wrap = true;
         why.Color = Dim;
+        slot.restoreControl = Button(root, "Restore backup", BottomCentre, new Vector2(0, -70), new Vector2(196, 48), slot.RestoreBackup, UiTheme.SmallText).GameObject;
         Button(root, "Delete file", BottomCentre, new Vector2(0, -16), new Vector2(196, 40), () => deleting.Ask(slot), UiTheme.SmallText);
         return root;
     }

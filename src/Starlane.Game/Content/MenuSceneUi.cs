@@ -6,8 +6,9 @@ using Starlane.Engine.UI;
 namespace Starlane.Game.Content;
 
 /// <summary>
-/// The building blocks every menu screen is made of, so the screens share one look: titles, captioned
-/// buttons, labels, panels and the control hints along the bottom.
+/// The building blocks every screen of the game is made of (menus, the stage's HUD and pause menu, the widget
+/// test screen), so the screens share one look: titles, captioned buttons, controls, labels, panels and the
+/// control hints along the bottom.
 /// </summary>
 internal static class MenuSceneUi
 {
@@ -16,7 +17,7 @@ internal static class MenuSceneUi
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
-    public static readonly Vector4 Warning = new(1f, 0.45f, 0.35f, 1f);
+    public static readonly Vector4 Warning = Core.SaveNotice.WarningColour;
     public static readonly Vector4 Dim = new(0.62f, 0.70f, 0.80f, 1f);
 
     /// <summary>The scene's main camera (tagged "MainCamera"), with the star sky behind it.</summary>
@@ -32,12 +33,7 @@ internal static class MenuSceneUi
         return camera;
     }
 
-    public static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
+    public static GameObject Child(GameObject parent, string name) => parent.AddChild(name);
 
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
@@ -79,12 +75,19 @@ internal static class MenuSceneUi
     public static Text Title(GameObject parent, string value, float at = 36f) =>
         Label(parent, "Title", value, UiTheme.HeadingText, TopCentre, new Vector2(0, at), new Vector2(900, 56));
 
+    /// <summary>A control of kind <typeparamref name="T"/> placed at an anchor; its label, if any, is the caller's.</summary>
+    public static T Control<T>(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size) where T : Selectable, new()
+    {
+        var c = Child(parent, name).AddComponent<T>();
+        c.Place(anchor, at, size);
+        return c;
+    }
+
     /// <summary>A button whose caption is its label; <paramref name="onClick"/> runs when it is pressed.</summary>
     public static Button Button(GameObject parent, string caption, Vector2 anchor, Vector2 at, Vector2 size, Action onClick,
         float textSize = UiTheme.BodyText)
     {
-        var button = Child(parent, caption).AddComponent<Button>();
-        button.Place(anchor, at, size);
+        var button = Control<Button>(parent, caption, anchor, at, size);
         var label = Child(button.GameObject, caption + " Label").AddComponent<Text>();
         label.Stretch();
         label.Value = caption;

@@ -44,8 +44,7 @@ internal static class PlayerSelectShowcase
         if (!isRoot)
         {
             if (!go.ActiveSelf) return;
-            var child = new GameObject(go.Name);
-            child.Transform.SetParent(into, worldPositionStays: false);
+            var child = into.GameObject.AddChild(go.Name);
             child.Transform.LocalPosition = from.LocalPosition;
             child.Transform.LocalRotation = from.LocalRotation;
             child.Transform.LocalScale = from.LocalScale;

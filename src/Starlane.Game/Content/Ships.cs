@@ -108,12 +108,11 @@ public static class Ships
         return ship;
     }
 
-    private static Template? Find(World world, string name) => world.Templates.TryGet(name, out var t) ? t : null;
+    private static Template? Find(World world, string name) => world.Templates.Find(name);
 
     private static GameObject Child(GameObject parent, string name, Vector3 at)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
+        var go = parent.AddChild(name);
         go.Transform.LocalPosition = at;
         return go;
     }

@@ -52,8 +52,7 @@ public static class Stage01Backdrop
         drift.zBottom = -90f + depth * 0.6f;
         for (int i = 0; i < count; i++)
         {
-            var s = new GameObject("Star");
-            s.Transform.SetParent(layer.Transform, false);
+            var s = layer.AddChild("Star");
             float k = size * (0.6f + random.Value * 0.8f);
             s.Transform.LocalPosition = new Vector3((random.Value * 2f - 1f) * spread, depth,
                 drift.zBottom + random.Value * (drift.zTop - drift.zBottom));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
+using static Starlane.Game.Content.MenuSceneUi;
 
 namespace Starlane.Game.Content;
 
@@ -26,19 +27,19 @@ public static class UiTestScene
 
         Label(panelGo, "Title", "WIDGETS", UiTheme.TitleText, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(900, 70));
 
-        var launch = Control<Button>(panelGo, "Launch", new Vector2(80, 150), new Vector2(260, 56));
+        var launch = Control<Button>(panelGo, "Launch", Vector2.Zero, new Vector2(80, 150), new Vector2(260, 56));
         Label(launch.GameObject, "Launch Label", "Launch", UiTheme.BodyText, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 56));
-        var locked = Control<Button>(panelGo, "Locked", new Vector2(80, 230), new Vector2(260, 56));
+        var locked = Control<Button>(panelGo, "Locked", Vector2.Zero, new Vector2(80, 230), new Vector2(260, 56));
         locked.Interactable = false;
         Label(locked.GameObject, "Locked Label", "Locked", UiTheme.BodyText, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 56));
 
-        var volume = Control<Slider>(panelGo, "Volume", new Vector2(420, 160), new Vector2(360, 40));
+        var volume = Control<Slider>(panelGo, "Volume", Vector2.Zero, new Vector2(420, 160), new Vector2(360, 40));
         volume.SetValueWithoutNotify(0.2f);
-        var music = Control<Toggle>(panelGo, "Music", new Vector2(420, 230), new Vector2(360, 44));
+        var music = Control<Toggle>(panelGo, "Music", Vector2.Zero, new Vector2(420, 230), new Vector2(360, 44));
         Label(music.GameObject, "Music Label", "Music", UiTheme.BodyText, new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(300, 44)).Alignment = TextAlignment.MiddleLeft;
-        var quality = Control<Dropdown>(panelGo, "Quality", new Vector2(420, 300), new Vector2(360, 48));
+        var quality = Control<Dropdown>(panelGo, "Quality", Vector2.Zero, new Vector2(420, 300), new Vector2(360, 48));
         quality.Options.AddRange(["Low", "Medium", "High"]);
-        var pilot = Control<InputField>(panelGo, "Pilot", new Vector2(80, 310), new Vector2(260, 48));
+        var pilot = Control<InputField>(panelGo, "Pilot", Vector2.Zero, new Vector2(80, 310), new Vector2(260, 48));
         pilot.Placeholder = "Pilot name";
 
         var bar = Child(panelGo, "Volume Bar").AddComponent<Image>();
@@ -73,29 +74,6 @@ public static class UiTestScene
         panel.DefaultControl = launch;
         Refresh();
         world.Spawn(root);
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
-
-    private static T Control<T>(GameObject parent, string name, Vector2 at, Vector2 size) where T : Selectable, new()
-    {
-        var c = Child(parent, name).AddComponent<T>();
-        c.Place(Vector2.Zero, at, size);
-        return c;
-    }
-
-    private static Text Label(GameObject parent, string name, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)
-    {
-        var t = Child(parent, name).AddComponent<Text>();
-        t.Place(anchor, at, box);
-        t.Value = value;
-        t.FontSize = size;
-        return t;
     }
 
     private static UiTexture Stripes()

@@ -80,7 +80,7 @@ public static class WeaponsContent
         return s;
     }
 
-    private static Template? Get(World world, string name) => world.Templates.TryGet(name, out var t) ? t : null;
+    private static Template? Get(World world, string name) => world.Templates.Find(name);
 
     // A double cone along the up axis: the thin, elongated shape every player shot shares.
     private static Mesh Dart(ContentCache cache, string key, Color tip, Color tail, int sides) => cache.GetOrCreate("Weapons/" + key, () =>
@@ -106,8 +106,7 @@ public static class WeaponsContent
         r.Mesh = ScaledDart(cache, core);
         r.SharedMaterial = EffectsContent.Emissive(cache);
         r.CastShadows = false;
-        var halo = new GameObject("Glow");
-        halo.Transform.SetParent(go.Transform, false);
+        var halo = go.AddChild("Glow");
         halo.Transform.LocalScale = glow;
         var hr = halo.AddComponent<MeshRenderer>();
         hr.Mesh = Dart(cache, "DartGlow", glowColor, glowColor.WithAlpha(0.2f), 4);

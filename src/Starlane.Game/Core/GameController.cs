@@ -25,6 +25,12 @@ public class GameController : Component
     public bool stageLoaded;
 
     public int saveSlot;
+
+    /// <summary>
+    /// True once a slot is in play: chosen on the slot screen, or continued from the command line. A run
+    /// started without one (or with a slot whose file could not be read) writes no slot file at all.
+    /// </summary>
+    public bool slotInPlay;
     public int selectedPlayer;
     public float upgradePoints;
     public int stageLeft;
@@ -56,6 +62,12 @@ public class GameController : Component
     public float volume;
 
     public Panel? pauseMenu;
+
+    /// <summary>Tells the player, over every scene, when progress could not be kept.</summary>
+    public SaveNotice? saveNotice;
+
+    // The slot whose unreadable file the player chose to start a new game over; -1 for none.
+    private int replacesDamagedSlot = -1;
 
     /// <summary>
     /// A recorded run being watched: the stage's changes of scene lead to where the watch returns, and neither
@@ -212,15 +224,51 @@ public class GameController : Component
         }
     }
 
-    /// <summary>Writes the game state to the slot file of <paramref name="saveSlot"/>.</summary>
-    public void Save(int saveSlot)
+    /// <summary>
+    /// Makes <paramref name="slot"/> the slot in play, as the slot screen does. <paramref name="replacesDamaged"/>:
+    /// the player chose to start a new game over the slot's unreadable file, so its next write may replace it.
+    /// </summary>
+    public void PlaySlot(int slot, bool replacesDamaged = false)
     {
-        if (watching is not null)
+        saveSlot = slot;
+        slotInPlay = true;
+        replacesDamagedSlot = replacesDamaged ? slot : -1;
+    }
+
+    /// <summary>
+    /// Writes the game state to the slot file of <paramref name="saveSlot"/>. With no slot in play nothing is
+    /// written. When the state is not kept, the player is told why.
+    /// </summary>
+    public SaveResult Save(int saveSlot)
+    {
+        SaveResult result;
+        if (!slotInPlay)
         {
-            Log.Line($"replay: slot {saveSlot} is not written");
-            return;
+            Log.Line("No save slot in play: progress is not saved");
+            result = SaveResult.Failed("no save slot in play");
         }
-        SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot));
+        else if (watching is not null)
+        {
+            // A replay plays the stage's end as it went, leaving the slot as it is.
+            Log.Line($"replay: slot {saveSlot} is not written");
+            result = SaveResult.Done;
+        }
+        else
+        {
+            result = SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot), replaceDamaged: replacesDamagedSlot == saveSlot);
+            if (result.Saved && replacesDamagedSlot == saveSlot)
+                replacesDamagedSlot = -1;
+        }
+        if (!result.Saved)
+            ShowNotice("Progress could not be saved: " + result.Reason);
+        return result;
+    }
+
+    /// <summary>Shows <paramref name="text"/> in the notice that stays up across scene changes.</summary>
+    public void ShowNotice(string text)
+    {
+        if (saveNotice.IsAlive())
+            saveNotice.Show(text);
     }
 
     /// <summary>Copies a record already read into the game state.</summary>
@@ -231,14 +279,14 @@ public class GameController : Component
         return true;
     }
 
-    public void SaveConfig()
+    public SaveResult SaveConfig()
     {
         if (watching is not null)
         {
             Log.Line("replay: the settings are not written");
-            return;
+            return SaveResult.Done;
         }
-        SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+        return SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
     }
 
     /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>

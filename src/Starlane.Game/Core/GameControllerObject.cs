@@ -19,31 +19,39 @@ public static class GameControllerObject
         var controller = root.AddComponent<GameController>();
         SetFirstStartValues(controller);
         (controller.loadScreen, controller.progessBar) = LoadingScreen.Build(root);
+        controller.saveNotice = SaveNotice.Build(root);
         return root;
     }
 
     /// <summary>
     /// Start of a run: files go to <paramref name="dataDir"/> (empty: the platform's data folder), the
     /// controller is created before the first scene, and <paramref name="slot"/>, when given, is
-    /// continued as the save slot screen does it.
+    /// continued as the save slot screen does it: it becomes the slot in play, whatever slot the record
+    /// inside names. Without a slot, or when its file cannot be read, no slot is in play and nothing the
+    /// run does is written to a slot file.
     /// </summary>
     public static GameController Boot(World world, string? dataDir, int? slot)
     {
         GameStorage.Folder = new DataFolder(dataDir);
         // Rebound keys live in the preferences store.
-        world.Input.Bindings.Load(GameStorage.Preferences, world.Log.Line);
+        var preferences = GameStorage.Preferences;
+        if (preferences.LoadError is { } error)
+            world.Log.Line($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
+        world.Input.Bindings.Load(preferences, world.Log.Line);
         world.Spawn(Build());
         var controller = GameController.gameController!;
         if (slot is int n)
         {
             if (controller.SaveFiles.ReadSlot(n, out var record) == RecordFileState.Loaded)
             {
-                controller.saveSlot = n;
-                controller.Load(record!);
+                if (record!.saveSlot != n)
+                    world.Log.Line($"{SaveFiles.SlotFileName(n)} holds slot {record.saveSlot}; it is used as slot {n}");
+                controller.Load(record);
+                controller.PlaySlot(n);
             }
             else
             {
-                world.Log.Line($"Slot {n} has no readable save; starting without it");
+                world.Log.Line($"Slot {n} has no readable save; starting with no slot in play, so nothing will be saved");
             }
         }
         return controller;

@@ -1,3 +1,5 @@
+using Starlane.Game.Player;
+
 namespace Starlane.Game.Core;
 
 /// <summary>Copies between the controller's game state and settings and the saved records.</summary>
@@ -49,6 +51,17 @@ public static class GameStateRecords
         c.ttUpgrade1 = d.ttUpgrade1;
         c.ttUpgrade2 = d.ttUpgrade2;
         c.ttUpgrade3 = d.ttUpgrade3;
+    }
+
+    /// <summary>The ship's own statistics, as a new game starts with them: name, hit points, charge time, strength, speed, resistance.</summary>
+    public static void TakeShip(GameController c, Status ship)
+    {
+        c.playerName = ship.nome;
+        c.playerMaxHP = ship.hp;
+        c.playerChargeTime = ship.chargeTime;
+        c.strenght = ship.forca;
+        c.speed = ship.velocidade;
+        c.endurence = ship.resistencia;
     }
 
     /// <summary>The resolution and full-screen fields of the record stay 0 and false.</summary>

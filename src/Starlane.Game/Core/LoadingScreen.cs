@@ -20,26 +20,26 @@ public static class LoadingScreen
     /// <summary>Builds the (inactive) screen under <paramref name="parent"/>; returns it and its bar.</summary>
     public static (GameObject Screen, Image Bar) Build(GameObject parent)
     {
-        var screen = Child(parent, ObjectName);
+        var screen = parent.AddChild(ObjectName);
         screen.AddComponent<Canvas>().SortOrder = SortOrder;
 
-        var backdrop = Child(screen, "Backdrop").AddComponent<Panel>();
+        var backdrop = screen.AddChild("Backdrop").AddComponent<Panel>();
         backdrop.DrawBackground = false;
         // The old scene's controls stay under it until the new scene replaces them: none may be pressed meanwhile.
         backdrop.Modal = true;
         backdrop.Stretch();
-        var art = Child(backdrop.GameObject, "Title Art").AddComponent<RawImage>();
+        var art = backdrop.GameObject.AddChild("Title Art").AddComponent<RawImage>();
         art.Stretch();
         art.Texture = ContentCache.Shared.GetOrCreate("loading-screen.art", MakeArt);
 
         var title = Label(backdrop.GameObject, "Title", "STARLANE", UiTheme.TitleText * 1.5f, new Vector2(0, -80), new Vector2(1000, 120));
         title.Color = UiTheme.TextColor;
 
-        var frame = Child(backdrop.GameObject, "Progress Frame").AddComponent<Image>();
+        var frame = backdrop.GameObject.AddChild("Progress Frame").AddComponent<Image>();
         frame.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(620, 26));
         frame.Color = UiTheme.ControlFill;
         frame.CornerRadius = 6;
-        var bar = Child(frame.GameObject, BarName).AddComponent<Image>();
+        var bar = frame.GameObject.AddChild(BarName).AddComponent<Image>();
         bar.Stretch(4, 4, 4, 4);
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.Color = UiTheme.Fill;
@@ -54,16 +54,9 @@ public static class LoadingScreen
         return (screen, bar);
     }
 
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
-
     private static Text Label(GameObject parent, string name, string value, float size, Vector2 at, Vector2 box)
     {
-        var text = Child(parent, name).AddComponent<Text>();
+        var text = parent.AddChild(name).AddComponent<Text>();
         text.Place(new Vector2(0.5f, 0.5f), at, box);
         text.Value = value;
         text.FontSize = size;

@@ -9,6 +9,9 @@ namespace Starlane.Game.Enemies;
 /// <summary>Creation of straight enemy shots and the sizes the shooters measure themselves by.</summary>
 public static class EnemyShots
 {
+    /// <summary>The five-shot fan, degrees about Z in firing order: from down-left (60°) to down-right (−60°).</summary>
+    public static ReadOnlySpan<float> FanAngles => [60f, 30f, 0f, -30f, -60f];
+
     /// <summary>Shot orientation (−90°, 0°, c): its up axis points down the screen, turned by c degrees.</summary>
     public static Quaternion Down(float c) => Euler.ToQuaternion(-90f, 0f, c);
 
@@ -19,7 +22,7 @@ public static class EnemyShots
     public static GameObject? Fire(Component shooter, Template? template, Transform? spawn, Quaternion rotation, float damage)
     {
         if (template is null) return null;
-        var at = spawn is not null && spawn.GameObject.IsAlive() ? spawn.Position : shooter.Transform.Position;
+        var at = spawn.IsAlive() ? spawn.Position : shooter.Transform.Position;
         var shot = shooter.Instantiate(template, at, rotation);
         if (shot is null) return null;
         var component = shot.GetComponent<enemyShoot>();

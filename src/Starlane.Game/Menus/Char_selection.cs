@@ -64,7 +64,7 @@ public class Char_selection : Component
             return;
         }
         if (Characters.Count == 0) return;
-        var at = spawnPosition is not null && spawnPosition.GameObject.IsAlive() ? spawnPosition.Position : Transform.Position;
+        var at = spawnPosition.IsAlive() ? spawnPosition.Position : Transform.Position;
         Character = Instantiate(Characters[selected], at, Quaternion.Identity);
     }
 
@@ -123,15 +123,10 @@ public class Char_selection : Component
         var controller = GameController.gameController;
         var ship = Characters.Count == 0 ? null : Characters[selected].Prototype.GetComponent<Status>();
         if (!controller.IsAlive() || ship is null) return;
-        controller.playerName = ship.nome;
         controller.selectedPlayer = selected;
         controller.upgradePoints = 0f;
         controller.stageLeft = 1;
-        controller.playerMaxHP = ship.hp;
-        controller.playerChargeTime = ship.chargeTime;
-        controller.strenght = ship.forca;
-        controller.speed = ship.velocidade;
-        controller.endurence = ship.resistencia;
+        GameStateRecords.TakeShip(controller, ship);
         controller.wpUpgrade1 = controller.wpUpgrade2 = controller.wpUpgrade3 = false;
         controller.bdUpgrade1 = controller.bdUpgrade2 = controller.bdUpgrade3 = false;
         controller.ttUpgrade1 = controller.ttUpgrade2 = controller.ttUpgrade3 = false;

@@ -41,8 +41,18 @@ public class IniciarPlayer : Component
         }
         player = World.Instantiate(players[index], spawnPosition.Position, spawnPosition.Rotation);
         if (player is null) return;
+        FillStateWithoutSlot(player);
         player.Name = "Player";
         player.Tag = "Player";
         started = true;
+    }
+
+    // A stage started with no slot in play has no ship statistics in the game state: the HUD, the shots and
+    // the enemies' contact damage then use those of the ship flown, as a new game would start with them.
+    private static void FillStateWithoutSlot(GameObject ship)
+    {
+        var gc = GameController.gameController;
+        if (!gc.IsAlive() || gc.slotInPlay || gc.playerMaxHP > 0f) return;
+        if (ship.GetComponent<Status>() is { } status) GameStateRecords.TakeShip(gc, status);
     }
 }

@@ -55,6 +55,9 @@ public class PlayerHud : Component
             playerstats = player?.GetComponent<Status>();
             if (playerstats is not null && control is not null)
             {
+                // No maxima in the game state (no slot in play): the ship's own, as it starts the stage.
+                if (maxHP <= 0f) maxHP = playerstats.hp;
+                if (maxChargeTime <= 0f) maxChargeTime = playerstats.chargeTime;
                 chargeEnergi = control.chargeTime;
                 charging = control.charging;
                 if (hpTexture is not null) hpTexture.FillAmount = playerstats.hp / maxHP;

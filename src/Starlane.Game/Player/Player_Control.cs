@@ -290,7 +290,7 @@ public partial class Player_Control : Component
         if (spawn is not null && Vector3.Distance(Transform.Position, spawn.Transform.Position) > 0.1f && !startPosition)
         {
             Halt();
-            Transform.Position = MoveTowards(Transform.Position, spawn.Transform.Position, speed * 0.5f * dt);
+            Transform.Position = Vec.MoveTowards(Transform.Position, spawn.Transform.Position, speed * 0.5f * dt);
         }
         else
         {
@@ -305,7 +305,7 @@ public partial class Player_Control : Component
         if (Vector3.Distance(Transform.Position, end.Transform.Position) > 0.1f && startPosition)
         {
             Halt();
-            Transform.Position = MoveTowards(Transform.Position, end.Transform.Position, speed * dt);
+            Transform.Position = Vec.MoveTowards(Transform.Position, end.Transform.Position, speed * dt);
         }
         if (Vector3.Distance(Transform.Position, end.Transform.Position) < 0.5f)
         {
@@ -349,14 +349,6 @@ public partial class Player_Control : Component
     {
         int n = World.FindGameObjectsWithTag(tag, _doomed);
         for (int i = 0; i < n; i++) Destroy(_doomed[i]);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var delta = to - from;
-        float d = delta.Length();
-        if (d <= maxStep || d == 0f) return to;
-        return from + delta / d * maxStep;
     }
 
     private static Vector3 ColliderSize(CapsuleCollider? c) =>

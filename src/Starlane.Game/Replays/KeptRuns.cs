@@ -100,12 +100,11 @@ public sealed class KeptRuns(DataFolder folder, Func<string, bool> stageExists, 
 
     private void Delete(string path)
     {
+        // Only what a run could have left: a regular file, or a link (removed itself, never followed).
+        if (!SafeFile.IsFileOrLink(path)) return;
         try
         {
-            // Only what a run could have left: a regular file, or a link (removed itself, never followed).
-            var info = new FileInfo(path);
-            if (info.LinkTarget is null && !IsRegularFile(path)) return;
-            info.Delete();
+            File.Delete(path);
             log($"replay: removed {FolderName}/{Path.GetFileName(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -114,13 +113,5 @@ public sealed class KeptRuns(DataFolder folder, Func<string, bool> stageExists, 
         }
     }
 
-    private static bool IsRegularFile(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            return info.Exists && (info.Attributes & (FileAttributes.ReparsePoint | FileAttributes.Device)) == 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-    }
+    private static bool IsRegularFile(string path) => SafeFile.Inspect(path, out _) == FileKind.Regular;
 }

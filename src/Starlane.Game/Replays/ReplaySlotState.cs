@@ -17,13 +17,14 @@ public static class ReplaySlotState
     public static byte[] Capture(GameController gc) => Write(GameStateRecords.ToPlayerData(gc, gc.saveSlot), SlotInPlay(gc));
 
     /// <summary>Whether the controller has a slot in play (a run then writes to its file).</summary>
-    public static bool SlotInPlay(GameController gc) => true;
+    public static bool SlotInPlay(GameController gc) => gc.slotInPlay;
 
     /// <summary>Puts a game state read by <see cref="TryRead"/> into the controller.</summary>
     public static void Apply(GameController gc, PlayerData data, bool slotInPlay)
     {
         GameStateRecords.Apply(data, gc);
         gc.saveSlot = data.saveSlot;
+        gc.slotInPlay = slotInPlay;
     }
 
     public static byte[] Write(PlayerData d, bool slotInPlay)

@@ -198,20 +198,24 @@ public class StageController : Component
         LoadScene("Stage_Select");
     }
 
-    /// <summary>Writes the stage's result into the game state and the slot file.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the stage's result into the game state and the slot file. "Game Saved at slot" is logged only when
+    /// the file was written; otherwise the game controller has said why and shown the player a notice.
+    /// </summary>
+    public SaveResult Save()
     {
         var gc = GameController.gameController;
         if (!gc.IsAlive())
         {
             Log.Line("No game controller: stage result not saved");
-            return;
+            return SaveResult.Failed("no game controller");
         }
         gc!.stageLeft = stageNumber + 1;
         if (gc.upgradePoints < 999f) gc.upgradePoints += upgradePoints;
         else Log.Line("Max Upgrade Point Reached");
-        gc.Save(gc.saveSlot);
-        Log.Line("Game Saved at slot: " + gc.saveSlot);
+        var result = gc.Save(gc.saveSlot);
+        if (result.Saved) Log.Line("Game Saved at slot: " + gc.saveSlot);
+        return result;
     }
 
     public void Quit() => Leave("Menu");

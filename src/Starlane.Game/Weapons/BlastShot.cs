@@ -1,5 +1,5 @@
 using System.Numerics;
-using Starlane.Engine.Physics;
+using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
@@ -10,41 +10,25 @@ namespace Starlane.Game.Weapons;
 /// A straight shot along its own up axis. On a BLAST game it also destroys enemy shots and is used up after
 /// <see cref="maxHitCount"/> hits; on a WAVE game it slows every enemy it hits for good.
 /// </summary>
-public class BlastShot : Projectile
+public class BlastShot : ChargedShot
 {
-    public ChargeLevel chargeLvel;
-    /// <summary>Units per second.</summary>
-    public float speed;
     private int hitCount = 0;
     public int maxHitCount;
-    public float zLimit;
-    public float damage;
-    public ShotType shotType;
-    public Template? hit;
     public Template? hitBig;
 
     /// <summary>Targets hit so far.</summary>
     public int HitCount => hitCount;
 
-    protected override void Start()
-    {
-        damage = ShotDamage.Of(chargeLvel);
-        shotType = ShotDamage.StateShotType;
-    }
-
     protected override void Update()
     {
-        Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f));
+        FlyUp();
         // The limit is tested here, not on contact, so every contact before this step still counts.
         if (shotType == ShotType.BLAST && hitCount >= maxHitCount) Remove();
         if (PastLimit(zLimit)) Remove();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Strike(GameObject go, Vector3 at)
     {
-        var go = other.GameObject;
-        if (!FirstContact(go)) return;
-        Vector3 at = go.Transform.Position;
         switch (go.Tag)
         {
             case "Enemy":

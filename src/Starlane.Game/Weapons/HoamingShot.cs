@@ -57,8 +57,8 @@ public class HoamingShot : Projectile
     {
         lifeTime += Time.DeltaTime;
         if (lifeTime >= duration) Explode();
-        if (playerPosition.IsAliveTransform())
-            Transform.Position = Vec.MoveTowards(Transform.Position, playerPosition!.Position, speed * Time.DeltaTime);
+        if (playerPosition.IsAlive())
+            Transform.Position = Vec.MoveTowards(Transform.Position, playerPosition.Position, speed * Time.DeltaTime);
         if (FarField.IsOutside(Transform.Position)) Remove();
     }
 

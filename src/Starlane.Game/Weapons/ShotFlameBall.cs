@@ -1,41 +1,23 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
-using Starlane.Game.Player;
 
 namespace Starlane.Game.Weapons;
 
 /// <summary>A piercing fire ball: damages and sets enemies burning; only boss shots stop it.</summary>
-public class ShotFlameBall : Projectile
+public class ShotFlameBall : ChargedShot
 {
-    public ChargeLevel chargeLvel;
-    /// <summary>Units per second.</summary>
-    public float speed;
-    public float zLimit;
-    public float damage;
-    public ShotType shotType;
     public Template? burningEfect;
-    public Template? hit;
-
-    protected override void Start()
-    {
-        damage = ShotDamage.Of(chargeLvel);
-        shotType = ShotDamage.StateShotType;
-    }
 
     protected override void Update()
     {
-        Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f));
+        FlyUp();
         if (PastLimit(zLimit)) Remove();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Strike(GameObject go, Vector3 at)
     {
-        var go = other.GameObject;
-        if (!FirstContact(go)) return;
-        Vector3 at = go.Transform.Position;
         switch (go.Tag)
         {
             case "Enemy":

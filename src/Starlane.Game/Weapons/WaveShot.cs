@@ -1,30 +1,15 @@
+using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Physics;
-using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
-using Starlane.Game.Player;
 
 namespace Starlane.Game.Weapons;
 
 /// <summary>A piercing shot that damages what it passes and slows enemies for 3 s; hits never remove it.</summary>
-public class WaveShot : Projectile
+public class WaveShot : ChargedShot
 {
-    public ChargeLevel chargeLvel;
-    /// <summary>Units per second.</summary>
-    public float speed;
 #pragma warning disable CS0649 // declared with the shot; nothing reads it
     public int maxHitCount;
 #pragma warning restore CS0649
-    public float zLimit;
-    public float damage;
-    public ShotType shotType;
-    public Template? hit;
-
-    protected override void Start()
-    {
-        damage = ShotDamage.Of(chargeLvel);
-        shotType = ShotDamage.StateShotType;
-    }
 
     protected override void Update()
     {
@@ -33,26 +18,24 @@ public class WaveShot : Projectile
         if (PastLimit(zLimit)) Remove();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Strike(GameObject go, Vector3 at)
     {
-        var go = other.GameObject;
-        if (!FirstContact(go)) return;
         switch (go.Tag)
         {
             case "Enemy":
             case "BigEnemy":
             case "Boss":
-                Spawn(hit, go.Transform.Position);
+                Spawn(hit, at);
                 EnemyHit.Damage(this, go, damage);
                 EnemyHit.Effects(this, go)?.CauseSlow(3f, go);
                 break;
             case "EnemyShot":
             case "BossShot":
             case "ScenarioObjects":
-                Spawn(hit, go.Transform.Position);
+                Spawn(hit, at);
                 break;
             case "Objects":
-                Spawn(hit, go.Transform.Position);
+                Spawn(hit, at);
                 Destroy(go);
                 break;
         }

@@ -91,9 +91,10 @@ public class InvokeAndMessageTests
     {
         var t = new TestWorld();
         var go = t.Spawn("ship", g => g.AddComponent<Hull>());
-        go.SendMessage("AplyDamage", 1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) go.SendMessage("AplyDamage", 1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        void Thousand()
+        {
+            for (int i = 0; i < 1000; i++) go.SendMessage("AplyDamage", 1f);
+        }
+        Assert.Equal(0, Allocations.During(Thousand, warmUp: () => go.SendMessage("AplyDamage", 1f)));
     }
 }

@@ -37,13 +37,18 @@ public class SceneAndFindingTests
         var t = new TestWorld();
         var go = t.Spawn("x");
         var r = go.AddComponent<Recorder>();
+        Transform? held = go.Transform;
         GameObject? none = null;
+        Transform? noTransform = null;
         Assert.False(none.IsAlive());
+        Assert.False(noTransform.IsAlive());
         t.World.Destroy(go);
         Assert.True(go.IsAlive()); // until the end of the frame
+        Assert.True(held.IsAlive());
         t.Frames(1);
         Assert.False(go.IsAlive());
         Assert.False(r.IsAlive());
+        Assert.False(held.IsAlive());
         Assert.Null(go.GetComponent<Recorder>());
     }
 
@@ -156,6 +161,36 @@ public class SceneAndFindingTests
         Assert.True(t.Log.Contains("scene not found: Nowhere"));
         Assert.True(t.Log.Contains("template not found: NoSuchTemplate"));
         Assert.Equal(0, t.World.ObjectCount);
+
+        // The quiet lookup, for optional parts: null, and nothing more in the log.
+        int lines = t.Log.Lines.Count;
+        Assert.Null(t.World.Templates.Find("NoSuchTemplate"));
+        Assert.Equal(lines, t.Log.Lines.Count);
+        var shot = t.World.Templates.Register("Shot", () => new GameObject("Shot"));
+        Assert.Same(shot, t.World.Templates.Find("Shot"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_child_added_to_an_object_sits_at_its_pose_and_lives_when_its_parent_does(bool parentLive)
+    {
+        var t = new TestWorld();
+        var parent = new GameObject("Parent");
+        parent.Transform.Position = new Vector3(3, 0, -2);
+        parent.Transform.Rotation = Euler.ToQuaternion(0f, 90f, 0f);
+        if (parentLive) t.World.Spawn(parent);
+
+        var child = parent.AddChild("Child");
+        var r = child.AddComponent<Recorder>();
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Same(child.Transform, parent.Transform.GetChild(parent.Transform.ChildCount - 1));
+        Assert.True(Vec.Approximately(new Vector3(3, 0, -2), child.Transform.Position));
+        Assert.Equal(parentLive ? ["r.Awake", "r.OnEnable"] : Array.Empty<string>(), r.Journal);
+        if (!parentLive) t.World.Spawn(parent);
+        Assert.Same(child, t.World.Find("Child"));
+        Assert.Equal(["r.Awake", "r.OnEnable"], r.Journal);
     }
 
     [Fact]

@@ -163,15 +163,6 @@ public class SequenceTests
             var l = t.Spawn("l" + i).AddComponent<Looper>();
             l.StartSequence(l.Loop());
         }
-        t.Frames(30);
-        // The runtime may allocate once while it re-compiles a hot method; a per-frame allocation shows in every window.
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            t.Frames(60);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, Allocations.During(() => t.Frames(180), warmUp: () => t.Frames(30)));
     }
 }

@@ -98,11 +98,12 @@ public class ParticleTests
         ps.EmissionRate = 500f;
         ps.Bursts = [new ParticleBurst(0.1f, 50)];
         ps.Play();
-        ps.Simulate(0.02f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-            ps.Simulate(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        void TenSeconds()
+        {
+            for (int i = 0; i < 600; i++)
+                ps.Simulate(1f / 60f);
+        }
+        Assert.Equal(0, Allocations.During(TenSeconds, warmUp: () => ps.Simulate(0.02f)));
     }
 
     [Fact]

@@ -19,13 +19,52 @@ public class AtomicFileTests
     public void A_refused_write_keeps_the_old_file_whole_and_says_why()
     {
         using var dir = new TempFolder();
-        string path = dir.File("a.bin");
+        // A name so long that no temporary name beside it is allowed: the system refuses the write, even for root.
+        string path = dir.File(new string('s', 250));
         File.WriteAllBytes(path, [1, 2, 3]);
-        // A folder in the temporary file's place makes the system refuse the write, even for root.
-        Directory.CreateDirectory(path + AtomicFile.TempSuffix);
         Assert.False(AtomicFile.TryWrite(path, [7, 7], out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain(dir.Path, error);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    public static TheoryData<string, string, bool> StaleTemporaries => new()
+    {
+        // name beside "a.bin", what it is, whether the write removes it
+        { "a.bin.tmp", "file", true },
+        { "a.bin.4242.7.tmp", "file", true },
+        { "a.bin.tmp", "link", true },
+        { "a.bin.4242.7.tmp", "link", true },
+        { "a.bin.tmp", "folder", false },
+        { "a.bin.notes.tmp", "file", false },
+        { "a.bin.tmp", "FIFO", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaleTemporaries))]
+    public async Task Stale_temporaries_are_never_followed_and_only_our_own_files_and_links_go(string name, string kind, bool removed)
+    {
+        if (kind == "FIFO" && !SpecialFiles.Supported) return;
+        using var dir = new TempFolder();
+        string path = dir.File("a.bin"), stale = dir.File(name), outside = dir.File("outside");
+        File.WriteAllBytes(path, [1]);
+        File.WriteAllBytes(outside, [5, 5]);
+        switch (kind)
+        {
+            case "file": File.WriteAllBytes(stale, [9, 9, 9]); break;
+            case "link": File.CreateSymbolicLink(stale, outside); break;
+            case "folder": Directory.CreateDirectory(stale); break;
+            default: SpecialFiles.Make(kind, stale); break;
+        }
+
+        string? failure = await Task.Run(() => AtomicFile.TryWrite(path, [2, 3], out var error) ? null : error)
+            .WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(failure);
+        Assert.Equal([2, 3], File.ReadAllBytes(path));
+        Assert.Equal([5, 5], File.ReadAllBytes(outside));
+        Assert.Equal(!removed, File.Exists(stale) || Directory.Exists(stale) || new FileInfo(stale).LinkTarget is not null);
+        Assert.Equal(removed ? 2 : 3, Directory.GetFileSystemEntries(dir.Path).Length);
     }
 
     [Fact]

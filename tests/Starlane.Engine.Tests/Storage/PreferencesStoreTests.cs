@@ -37,14 +37,38 @@ public class PreferencesStoreTests
     [Fact]
     public void A_refused_save_is_reported_and_keeps_the_old_file()
     {
+        if (!LongPathFolder.Supported) return;
         using var dir = new TempFolder();
-        var folder = new DataFolder(dir.Path);
-        File.WriteAllText(dir.File(PreferencesStore.FileName), "music=1\n");
-        Directory.CreateDirectory(dir.File(PreferencesStore.FileName + AtomicFile.TempSuffix));
+        var folder = new DataFolder(LongPathFolder.Make(dir.Path, PreferencesStore.FileName));
+        File.WriteAllText(folder.FilePath(PreferencesStore.FileName), "music=1\n");
         var store = PreferencesStore.Open(folder);
         store.SetInt("music", 0);
         Assert.False(store.Save(out var error));
         Assert.NotNull(error);
-        Assert.Equal("music=1\n", File.ReadAllText(dir.File(PreferencesStore.FileName)));
+        Assert.Equal("music=1\n", File.ReadAllText(folder.FilePath(PreferencesStore.FileName)));
+    }
+
+    [Theory]
+    [InlineData("FIFO")]
+    [InlineData("folder")]
+    [InlineData("too big")]
+    public async Task A_file_that_cannot_be_read_starts_the_store_empty_and_is_never_written_over(string kind)
+    {
+        if (!SpecialFiles.Supported) return;
+        using var dir = new TempFolder();
+        string path = dir.File(PreferencesStore.FileName);
+        if (kind == "too big")
+            File.WriteAllText(path, "music=1\n" + new string('x', PreferencesStore.MaxFileBytes));
+        else
+            SpecialFiles.Make(kind, path);
+        string before = SpecialFiles.Describe(path);
+
+        var store = await Task.Run(() => PreferencesStore.Open(new DataFolder(dir.Path))).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(store.LoadError);
+        Assert.False(store.HasKey("music"));
+        store.SetInt("music", 0);
+        Assert.False(store.Save(out var error));
+        Assert.Contains("left as it is", error);
+        Assert.Equal(before, SpecialFiles.Describe(path));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Input;
+using Starlane.Engine.Tests.Core;
 using Starlane.Engine.UI;
 
 namespace Starlane.Engine.Tests.UI;
@@ -22,15 +23,16 @@ public class UiAllocationTests
         f.Backend.MousePosition = new Vector2(450, 70);
         f.Backend.Mouse[0] = true;
         f.Backend.Keys.Add(Key.Down);
-        f.Frame(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        void Sweep()
         {
-            f.Backend.MousePosition = new Vector2(420 + i * 4, 70);
-            bar.FillAmount = i / 60f;
-            f.Frame();
+            for (int i = 0; i < 60; i++)
+            {
+                f.Backend.MousePosition = new Vector2(420 + i * 4, 70);
+                bar.FillAmount = i / 60f;
+                f.Frame();
+            }
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(Sweep, warmUp: () => f.Frame(30)));
         Assert.True(s.Value > 0.5f);
     }
 }

@@ -26,7 +26,7 @@ internal static class PilotSlot
     public static void Write(string dir, PlayerData data)
     {
         var files = new SaveFiles(new DataFolder(dir), _ => { });
-        if (!files.Save(data)) throw new IOException("slot file not written in " + dir);
+        if (!files.Save(data).Saved) throw new IOException("slot file not written in " + dir);
     }
 
     public static PlayerData Read(string dir)

@@ -7,6 +7,7 @@ using Starlane.Game.Bosses;
 using Starlane.Game.Enemies;
 using Starlane.Game.Tests.Stage;
 using static Starlane.Game.Bosses.Boss1;
+using static Starlane.Game.Bosses.BossPattern;
 
 namespace Starlane.Game.Tests.Bosses;
 

@@ -118,7 +118,8 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(RecordFileState.Loaded, c.SaveFiles.ReadSlot(3, out var read));
         Assert.True(c.Load(read!));
         Assert.Equal((3, 125.5f, ShotType.WAVE, "Falcão"), (c.saveSlot, c.upgradePoints, c.shotType, c.playerName));
-        c.Save(c.saveSlot);
+        c.PlaySlot(3);
+        Assert.True(c.Save(c.saveSlot).Saved);
 
         Assert.Equal(ReferenceFormatter.Serialize(record), File.ReadAllBytes(Path.Combine(_w.DataPath, "SaveData3.data")));
         Assert.Contains("Loaded", _w.Log.Lines);
@@ -147,6 +148,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_w.DataPath, "Config.cfg")));
         Assert.Equal(exists ? "Booted" : null, c.playerName);
         Assert.Equal(exists ? 1 : 0, c.saveSlot);
+        Assert.Equal(exists, c.slotInPlay);
         Assert.Equal(!exists, _w.Log.Contains($"Slot {slot} has no readable save"));
     }
 

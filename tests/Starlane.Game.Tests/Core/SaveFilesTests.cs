@@ -42,7 +42,7 @@ public sealed class SaveFilesTests : IDisposable
     [Fact]
     public void Save_writes_the_slot_file_named_by_the_record()
     {
-        Assert.True(_files.Save(Records.Slot(0)));
+        Assert.True(_files.Save(Records.Slot(0)).Saved);
         Assert.Equal(["Data Saved"], _log);
         Assert.Equal(["SaveData0.data"], FileNames());
         Assert.Equal(RecordFileState.Loaded, _files.ReadSlot(0, out var read));
@@ -148,18 +148,136 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Fact]
-    public void Save_into_a_read_only_folder_logs_and_keeps_the_old_file()
+    public void A_refused_write_logs_no_success_keeps_the_old_file_and_its_backups_and_says_why()
     {
-        _files.Save(Records.Slot(1, "old"));
-        byte[] before = File.ReadAllBytes(_dir.File("SaveData1.data"));
-        _log.Clear();
-        if (!ReadOnlyFolder.Make(_dir.Path))
-            Directory.CreateDirectory(_dir.File("SaveData1.data" + AtomicFile.TempSuffix)); // writes refused another way
+        if (!LongPathFolder.Supported) return;
+        // The slot file's name is the longest that fits there: the temporary file beside it is refused, even for root.
+        var files = new SaveFiles(new DataFolder(LongPathFolder.Make(_dir.Path, "SaveData1.data")), _log.Add);
+        string path = files.Folder.FilePath("SaveData1.data");
+        byte[] before = ReferenceFormatter.Serialize(Records.Slot(1, "old"));
+        File.WriteAllBytes(path, before);
 
-        Assert.False(_files.Save(Records.Slot(1, "new")));
+        var result = files.Save(Records.Slot(1, "new"));
+        Assert.False(result.Saved);
+        Assert.StartsWith("SaveData1.data could not be written (", result.Reason);
+        Assert.DoesNotContain(_dir.Path, result.Reason);
         Assert.Single(_log);
         Assert.StartsWith("Could not write SaveData1.data (", _log[0]);
-        Assert.Equal(before, File.ReadAllBytes(_dir.File("SaveData1.data")));
+        Assert.Contains("the old file is kept", _log[0]);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFileSystemEntries(files.Folder.Path));
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_previous_good_version_two_at_most_and_an_unchanged_one_is_not_kept_twice()
+    {
+        byte[] Bytes(string name) => File.ReadAllBytes(_dir.File(name));
+        var versions = new List<byte[]>();
+        foreach (string name in new[] { "v1", "v2", "v2", "v3", "v4" })
+        {
+            Assert.True(_files.Save(Records.Slot(1, name)).Saved);
+            Assert.True(_files.SaveConfig(Records.Config(volume: name.Length + versions.Count / 10f)).Saved);
+            versions.Add(Bytes("SaveData1.data"));
+        }
+        Assert.Equal(versions[4], Bytes("SaveData1.data"));
+        Assert.Equal(versions[3], Bytes("SaveData1.data.bak1"));
+        Assert.Equal(versions[1], Bytes("SaveData1.data.bak2"));
+        Assert.Equal(["Config.cfg", "Config.cfg.bak1", "Config.cfg.bak2", "SaveData1.data", "SaveData1.data.bak1", "SaveData1.data.bak2"], FileNames());
+
+        // A backup is never taken for a slot.
+        var saves = new List<PlayerData>();
+        _files.ReadSlots(saves, []);
+        Assert.Equal([1], saves.Select(s => s.saveSlot));
+    }
+
+    [Fact]
+    public void A_damaged_slot_is_written_over_only_for_a_new_game_the_player_chose_there()
+    {
+        PlaceBad("random", "SaveData2.data");
+        byte[] before = File.ReadAllBytes(_dir.File("SaveData2.data"));
+        File.WriteAllBytes(_dir.File("SaveData2.data.bak1"), ReferenceFormatter.Serialize(Records.Slot(2, "older game")));
+
+        var refused = _files.Save(Records.Slot(2, "stage result"));
+        Assert.False(refused.Saved);
+        Assert.Equal("SaveData2.data cannot be read and is kept as it is", refused.Reason);
+        Assert.Equal(before, File.ReadAllBytes(_dir.File("SaveData2.data")));
+        Assert.DoesNotContain("Data Saved", _log);
+
+        Assert.True(_files.Save(Records.Slot(2, "new game"), replaceDamaged: true).Saved);
+        Assert.Equal(RecordFileState.Loaded, _files.ReadSlot(2, out var read));
+        Assert.Equal("new game", read!.playerName);
+        // The old game's backups went with it: a restore can never bring back the game that was replaced.
+        Assert.Equal(["SaveData2.data"], FileNames());
+    }
+
+    [Fact]
+    public void A_damaged_slot_is_restored_from_its_newest_readable_backup()
+    {
+        _files.Save(Records.Slot(3, "oldest"));
+        _files.Save(Records.Slot(3, "older"));
+        _files.Save(Records.Slot(3, "newest"));
+        File.WriteAllBytes(_dir.File("SaveData3.data.bak1"), [1, 2, 3]); // the newest backup is damaged too
+        PlaceBad("truncated", "SaveData3.data");
+        Assert.True(_files.HasSlotBackup(3));
+        Assert.False(_files.HasSlotBackup(1));
+        _log.Clear();
+
+        var result = _files.RestoreSlot(3, out var restored);
+        Assert.True(result.Saved);
+        Assert.Equal("oldest", restored!.playerName);
+        Assert.Equal(File.ReadAllBytes(_dir.File("SaveData3.data.bak2")), File.ReadAllBytes(_dir.File("SaveData3.data")));
+        Assert.Equal(["SaveData3.data restored from SaveData3.data.bak2"], _log);
+
+        Assert.False(_files.RestoreSlot(1, out restored).Saved);
+        Assert.Null(restored);
+    }
+
+    [Fact]
+    public void Deleting_a_slot_takes_its_backups_with_it()
+    {
+        _files.Save(Records.Slot(2, "a"));
+        _files.Save(Records.Slot(2, "b"));
+        _files.Save(Records.Slot(4, "kept"));
+        Assert.True(_files.DeleteSlot(2));
+        Assert.Equal(["SaveData4.data"], FileNames());
+    }
+
+    [Fact]
+    public void Damaged_configs_set_aside_never_replace_one_another()
+    {
+        var kept = new List<byte[]>();
+        for (int i = 0; i < 3; i++)
+        {
+            byte[] junk = [9, 9, (byte)i];
+            File.WriteAllBytes(_dir.File("Config.cfg"), junk);
+            kept.Add(junk);
+            _files.LoadConfig(Records.Config());
+        }
+        Assert.Equal(kept[0], File.ReadAllBytes(_dir.File("Config.cfg.bad")));
+        Assert.Equal(kept[1], File.ReadAllBytes(_dir.File("Config.cfg.bad.1")));
+        Assert.Equal(kept[2], File.ReadAllBytes(_dir.File("Config.cfg.bad.2")));
+        Assert.Contains("Config.cfg cannot be read (", _log.Last(l => l.Contains("kept as")));
+        Assert.EndsWith("kept as Config.cfg.bad.2", _log.Last(l => l.Contains("kept as")));
+    }
+
+    [Theory]
+    [InlineData(new[] { "good", "good" }, 0.2f)]
+    [InlineData(new[] { "damaged", "good" }, 0.1f)]
+    [InlineData(new[] { "damaged", "damaged" }, 0.9f)]
+    public void A_damaged_config_is_restored_from_its_backup_before_the_current_settings_are_used(string[] backups, float volume)
+    {
+        for (int n = 0; n < 2; n++)
+        {
+            byte[] bytes = backups[n] == "good" ? ReferenceFormatter.Serialize(Records.Config(volume: 0.2f - n * 0.1f)) : [7, 7];
+            File.WriteAllBytes(_dir.File("Config.cfg.bak" + (n + 1)), bytes);
+        }
+        PlaceBad("random", "Config.cfg");
+
+        var loaded = _files.LoadConfig(Records.Config(volume: 0.9f));
+        Assert.Equal(volume, loaded?.volume ?? 0.9f);
+        Assert.Equal(volume, _files.LoadConfig(Records.Config())!.volume);
+        Assert.True(File.Exists(_dir.File("Config.cfg.bad")));
+        Assert.Equal(backups.Contains("good"), _log.Any(l => l.StartsWith("Config.cfg restored from Config.cfg.bak", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -181,8 +299,8 @@ public sealed class SaveFilesTests : IDisposable
         File.WriteAllText(_dir.File("blocker"), "");
         var files = new SaveFiles(new DataFolder(Path.Combine(_dir.Path, "blocker", "starlane")), _log.Add);
         Assert.Null(files.LoadConfig(Records.Config()));
-        Assert.False(files.SaveConfig(Records.Config()));
-        Assert.False(files.Save(Records.Slot()));
+        Assert.False(files.SaveConfig(Records.Config()).Saved);
+        Assert.False(files.Save(Records.Slot()).Saved);
         Assert.Equal(RecordFileState.Missing, files.ReadSlot(1, out _));
         files.DeleteSaveData();
         Assert.Equal(2, _log.Count);

@@ -38,4 +38,22 @@ public class HeadlessRunTests
         Assert.Equal(0, r.ExitCode);
         Assert.Matches("frames 12[01] count", r.Stdout);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\x1b[31m")]
+    public void A_display_with_no_server_behind_it_ends_with_one_line_and_code_1(string prefix)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        int free = Enumerable.Range(57, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        string display = prefix + ":" + free;
+        var r = DesktopProcess.Run(["--data-dir", DesktopProcess.TempDir(), "--scene", "RenderTest", "--frames", "3"],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stderr}");
+        string line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($":{free} names no X server", line);
+        Assert.Contains("--headless", line);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
 }

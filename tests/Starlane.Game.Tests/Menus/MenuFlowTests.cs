@@ -158,6 +158,8 @@ public class MenuFlowTests
         Assert.Equal("Delete file", f.Focused);
         f.Press(Key.Enter);
         f.Press(Key.Left);
+        Assert.Equal("New game", f.Focused);
+        f.Press(Key.Left);
         Assert.Equal("Delete", f.Focused);
         f.Press(Key.Enter);
         Assert.False(File.Exists(f.W.SlotFile(2)));

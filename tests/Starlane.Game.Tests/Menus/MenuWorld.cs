@@ -54,7 +54,7 @@ internal sealed class MenuWorld : IDisposable
     public void WriteSlot(int slot, string ship = "Ship", int stageLeft = 1)
     {
         var files = new SaveFiles(new DataFolder(DataPath), _ => { });
-        Assert.True(files.Save(new PlayerData { saveSlot = slot, playerName = ship, stageLeft = stageLeft }));
+        Assert.True(files.Save(new PlayerData { saveSlot = slot, playerName = ship, stageLeft = stageLeft }).Saved);
     }
 
     public void WriteDamaged(int slot) => File.WriteAllBytes(SlotFile(slot), [1, 2, 3, 4, 5, 6, 7]);

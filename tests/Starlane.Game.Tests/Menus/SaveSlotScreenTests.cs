@@ -1,3 +1,4 @@
+using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Core.SaveSlots;
@@ -96,7 +97,7 @@ public class SaveSlotScreenTests
         var damaged = SlotScreenFixture.Panel(screen, "damaged 1").GetComponent<SaveDataSlot>()!;
         Assert.True(damaged.damaged);
 
-        // Neither a new game nor a continue can start on it: only deletion.
+        // Neither the new-game nor the continue operation starts on it: only the panel's own question does.
         damaged.NewGame();
         damaged.LoadGame();
         w.Settle();
@@ -107,6 +108,75 @@ public class SaveSlotScreenTests
         w.Frames();
         Assert.False(File.Exists(w.SlotFile(1)));
         Assert.Equal(["save 0", "save 3", "new 2", "new 1"], SlotScreenFixture.Shown(screen));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_slot_offers_its_backup_and_restoring_it_turns_the_panel_into_a_save(bool backup)
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(1, "First", stageLeft: 2);
+        w.WriteSlot(1, "Second", stageLeft: 3);
+        if (!backup) File.Delete(w.SlotFile(1) + ".bak1");
+        w.WriteDamaged(1);
+        byte[] damagedBytes = File.ReadAllBytes(w.SlotFile(1));
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+
+        var panel = SlotScreenFixture.Panel(screen, "damaged 1");
+        var slot = panel.GetComponent<SaveDataSlot>()!;
+        Assert.Equal(backup, slot.hasBackup);
+        Assert.Equal(backup, slot.restoreControl!.ActiveSelf);
+
+        slot.RestoreBackup();
+        w.Frames();
+        if (!backup)
+        {
+            Assert.Equal(damagedBytes, File.ReadAllBytes(w.SlotFile(1)));
+            Assert.Equal(["damaged 1", "new 0", "new 2", "new 3"], SlotScreenFixture.Shown(screen));
+            return;
+        }
+        Assert.Equal(File.ReadAllBytes(w.SlotFile(1) + ".bak1"), File.ReadAllBytes(w.SlotFile(1)));
+        Assert.Equal(["new 0", "new 2", "new 3", "save 1"], SlotScreenFixture.Shown(screen));
+        SlotScreenFixture.Panel(screen, "save 1").GetComponent<SaveDataSlot>()!.LoadGame();
+        Assert.Equal(("First", 2, 1, true), (w.Controller.playerName, w.Controller.stageLeft, w.Controller.saveSlot, w.Controller.slotInPlay));
+    }
+
+    [Fact]
+    public void A_new_game_chosen_in_the_damaged_panels_question_is_the_only_write_that_replaces_the_file()
+    {
+        using var w = new MenuWorld();
+        w.WriteDamaged(2);
+        byte[] damagedBytes = File.ReadAllBytes(w.SlotFile(2));
+        var screen = SlotScreenFixture.Build(w);
+        var prompt = w.Spawn("Prompt", go =>
+        {
+            var ask = go.AddComponent<DeletePrompt>();
+            ask.prompt = go.AddComponent<Panel>();
+            ask.newGameControl = new GameObject("new game control");
+            ask.newGameControl.Transform.SetParent(go.Transform);
+        }).GetComponent<DeletePrompt>()!;
+        w.Frames();
+
+        // A stage end in another slot in play, or in this one chosen some other way, leaves it alone.
+        w.Controller.PlaySlot(2);
+        Assert.False(w.Controller.Save(2).Saved);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(w.SlotFile(2)));
+
+        var damaged = SlotScreenFixture.Panel(screen, "damaged 2").GetComponent<SaveDataSlot>()!;
+        prompt.Ask(damaged);
+        Assert.True(prompt.newGameControl!.ActiveSelf);
+        prompt.NewGame();
+        w.Settle();
+        Assert.Equal(SceneNames.PlayerSelect, w.Scene);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(w.SlotFile(2)));
+
+        // The ship confirmed on the next screen writes the new game there.
+        w.Controller.playerName = "Fresh";
+        Assert.True(w.Controller.Save(w.Controller.saveSlot).Saved);
+        Assert.Equal(RecordFileState.Loaded, new SaveFiles(GameStorage.Folder, _ => { }).ReadSlot(2, out var record));
+        Assert.Equal("Fresh", record!.playerName);
     }
 
     [Fact]

@@ -140,7 +140,7 @@ public class ShipSelectionTests
     {
         using var w = new MenuWorld();
         var c = w.Controller;
-        c.saveSlot = 2;
+        c.PlaySlot(2);
         (c.upgradePoints, c.stageLeft, c.wpUpgrade2, c.ttUpgrade3, c.shotType) = (55f, 4, true, true, ShotType.WAVE);
         w.WriteSlot(2, "Old game", stageLeft: 4);
         var s = Build(w);
@@ -158,5 +158,29 @@ public class ShipSelectionTests
 
         w.Settle();
         Assert.Equal(SceneNames.StageSelect, w.Scene);
+    }
+
+    [Theory]
+    [InlineData(true, "Progress could not be saved: SaveData2.data is a folder, not a regular file")]
+    [InlineData(false, "Progress could not be saved: no save slot in play")]
+    public void A_confirmation_that_is_not_saved_says_so_through_the_scene_change(bool slotChosen, string notice)
+    {
+        using var w = new MenuWorld();
+        if (slotChosen) w.Controller.PlaySlot(2);
+        Directory.CreateDirectory(w.SlotFile(2)); // something that is not a slot file holds its place
+        var s = Build(w);
+        w.Frames();
+
+        s.Selection.Escolher();
+        w.Settle();
+
+        Assert.Equal(SceneNames.StageSelect, w.Scene);
+        Assert.Equal(0, w.LogCount("Data Saved"));
+        Assert.True(w.Controller.saveNotice!.IsShown);
+        Assert.Equal(notice, w.Controller.saveNotice.Message);
+        Assert.True(Directory.Exists(w.SlotFile(2)));
+        Assert.Equal([w.SlotFile(2)], Directory.GetFileSystemEntries(w.DataPath, "SaveData*"));
+        // The new game is still the one in play, so the next stage end tries again.
+        Assert.Equal("Aurora", w.Controller.playerName);
     }
 }

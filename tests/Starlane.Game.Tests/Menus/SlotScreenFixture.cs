@@ -5,10 +5,12 @@ using Starlane.Game.Core.SaveSlots;
 
 namespace Starlane.Game.Tests.Menus;
 
-/// <summary>A slot screen with three bare panel templates, each panel named by its kind.</summary>
+/// <summary>A slot screen with three bare panel templates, each panel named by its kind; a damaged one has a "restore" control.</summary>
 internal static class SlotScreenFixture
 {
-    public static GetSaveData Build(MenuWorld w)
+    public static GetSaveData Build(MenuWorld w) => Build(w.World);
+
+    public static GetSaveData Build(World world)
     {
         var save = new Template("save", () =>
         {
@@ -28,18 +30,16 @@ internal static class SlotScreenFixture
         var damaged = new Template("damaged", () =>
         {
             var go = new GameObject("damaged");
-            go.AddComponent<SaveDataSlot>();
+            go.AddComponent<SaveDataSlot>().restoreControl = Child(go, "restore");
             return go;
         });
-        GetSaveData? screen = null;
-        w.Spawn("Saves", go =>
-        {
-            screen = go.AddComponent<GetSaveData>();
-            screen.savePainelTemplate = save;
-            screen.newGame = fresh;
-            screen.damagedPainel = damaged;
-        });
-        return screen!;
+        var holder = new GameObject("Saves");
+        var screen = holder.AddComponent<GetSaveData>();
+        screen.savePainelTemplate = save;
+        screen.newGame = fresh;
+        screen.damagedPainel = damaged;
+        world.Spawn(holder);
+        return screen;
     }
 
     /// <summary>The active panels in order, as "kind slot" (e.g. "save 1", "new 0").</summary>

@@ -39,6 +39,8 @@ internal sealed class StageWorld : IDisposable
         Game.volume = 1f;
         Game.playerMaxHP = 100f;
         Game.playerChargeTime = 2f;
+        // As a game continued from the slot screen.
+        Game.PlaySlot(0);
     }
 
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("starlane-stage-");

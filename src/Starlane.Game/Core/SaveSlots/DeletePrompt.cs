@@ -6,12 +6,17 @@ namespace Starlane.Game.Core.SaveSlots;
 
 /// <summary>
 /// Asks before a slot is deleted: the panel's delete control only opens this question; "Delete" runs the
-/// panel's <see cref="SaveDataSlot.DeleteSave"/>, "Keep" closes the question and nothing is touched.
+/// panel's <see cref="SaveDataSlot.DeleteSave"/>, "Keep" closes the question and nothing is touched. For a
+/// damaged slot it also offers "New game", which starts a new game over the unreadable file.
 /// </summary>
 public class DeletePrompt : Component
 {
     public Panel? prompt;
+    public Text? title;
     public Text? question;
+
+    /// <summary>The "New game" control, shown only when the slot asked about is damaged.</summary>
+    public GameObject? newGameControl;
 
     /// <summary>The screen under the question: not interactable while it is asked, so the focus comes here.</summary>
     public Panel? underneath;
@@ -31,9 +36,11 @@ public class DeletePrompt : Component
         {
             string n = slot.saveDataSlot.ToString(CultureInfo.InvariantCulture);
             question.Value = slot.damaged
-                ? "The file of slot " + n + " cannot be read. Delete it?"
+                ? "The file of slot " + n + " cannot be read. Delete it, or start a new game over it?"
                 : "Delete the game in slot " + n + "? This cannot be undone.";
         }
+        newGameControl?.SetActive(slot.damaged);
+        if (title.IsAlive()) title.Value = slot.damaged ? "DAMAGED SAVE" : "DELETE SAVE?";
         prompt.Show();
         if (underneath.IsAlive())
         {
@@ -47,6 +54,13 @@ public class DeletePrompt : Component
         var slot = asking;
         Close();
         if (slot.IsAlive()) slot.DeleteSave();
+    }
+
+    public void NewGame()
+    {
+        var slot = asking;
+        Close();
+        if (slot.IsAlive()) slot.ReplaceDamaged();
     }
 
     public void Close()

@@ -18,10 +18,10 @@ public class GetSaveData : Component
     public Template? newGame;
     public Transform? painel;
 
-    /// <summary>Template of the panel shown for a slot file that cannot be read; it offers only deletion.</summary>
+    /// <summary>Template of the panel shown for a slot file that cannot be read: delete, start over, or restore its backup.</summary>
     public Template? damagedPainel;
 
-    // Slot files that exist but cannot be read. They keep their numbers, so no new game is ever written over them.
+    // Slot files that exist but cannot be read. They keep their numbers, so no new-game panel is ever offered over them.
     private readonly List<int> damagedSlots = new();
     private SaveFiles? _files;
 
@@ -42,30 +42,7 @@ public class GetSaveData : Component
     protected override void Start() => InstantiateSaves();
 
     /// <summary>Reads the slot files 0 to 4 into <c>saves</c>; a damaged file is remembered, never touched.</summary>
-    public void LoadSaves()
-    {
-        for (int n = 0; n < SlotCount; n++)
-        {
-            switch (Files.ReadSlot(n, out var data))
-            {
-                case RecordFileState.Loaded when data is not null:
-                    // The file's number is the slot: a record claiming another one would be saved over that slot later.
-                    if (data.saveSlot != n)
-                    {
-                        Log.Line($"{SaveFiles.SlotFileName(n)} holds slot {data.saveSlot}; it is used as slot {n}");
-                        data.saveSlot = n;
-                    }
-                    saves.Add(data);
-                    Log.Line("Found" + n + " Save Data");
-                    break;
-                case RecordFileState.Damaged:
-                    damagedSlots.Add(n);
-                    break;
-            }
-        }
-        if (saves.Count == 0)
-            Log.Line("save data not found");
-    }
+    public void LoadSaves() => Files.ReadSlots(saves, damagedSlots);
 
     /// <summary>Creates the panels: save panels, then damaged panels, then new-game panels in the lowest free slots.</summary>
     public void InstantiateSaves()
@@ -84,15 +61,8 @@ public class GetSaveData : Component
 
         for (int i = 0; i < saves.Count; i++)
         {
-            var record = saves[i];
-            var panel = Create(savePainelTemplate);
+            var panel = CreateSavePanel(saves[i]);
             if (panel is null) continue;
-            if (panel.TryGetComponent<SaveDataPainel>(out var view)) view.playerData = record;
-            if (panel.TryGetComponent<SaveDataSlot>(out var slot))
-            {
-                slot.playerData = record;
-                slot.saveDataSlot = record.saveSlot;
-            }
             savesPanelsToClear.Add(panel);
             Log.Line("Save Data Instantiate");
         }
@@ -102,7 +72,12 @@ public class GetSaveData : Component
             var panel = Create(damagedPainel);
             if (panel is null) continue;
             SetSlot(panel, damagedSlots[i]);
-            if (panel.TryGetComponent<SaveDataSlot>(out var slot)) slot.damaged = true;
+            if (panel.TryGetComponent<SaveDataSlot>(out var slot))
+            {
+                slot.damaged = true;
+                slot.hasBackup = Files.HasSlotBackup(damagedSlots[i]);
+                slot.restoreControl?.SetActive(slot.hasBackup);
+            }
             savesPanelsToClear.Add(panel);
         }
 
@@ -135,10 +110,42 @@ public class GetSaveData : Component
     public void DeleteSaveData(int saveSlot)
     {
         Files.DeleteSlot(saveSlot);
+        Content.GameContent.Replays(World).DeleteSlot(saveSlot);
         Log.Line("/SaveData" + saveSlot + ".data");
         damagedSlots.Remove(saveSlot);
         var panel = Create(newGame);
         if (panel is not null) SetSlot(panel, saveSlot);
+    }
+
+    /// <summary>
+    /// The player's choice on a damaged slot: its backup replaces the file and a save panel for it is added at
+    /// the end. When that fails the player is told why and nothing changes.
+    /// </summary>
+    public bool RestoreBackup(int saveSlot)
+    {
+        var result = Files.RestoreSlot(saveSlot, out var record);
+        if (!result.Saved || record is null)
+        {
+            GameController.gameController?.ShowNotice("The backup could not be restored: " + result.Reason);
+            return false;
+        }
+        damagedSlots.Remove(saveSlot);
+        saves.Add(record);
+        CreateSavePanel(record);
+        return true;
+    }
+
+    private GameObject? CreateSavePanel(PlayerData record)
+    {
+        var panel = Create(savePainelTemplate);
+        if (panel is null) return null;
+        if (panel.TryGetComponent<SaveDataPainel>(out var view)) view.playerData = record;
+        if (panel.TryGetComponent<SaveDataSlot>(out var slot))
+        {
+            slot.playerData = record;
+            slot.saveDataSlot = record.saveSlot;
+        }
+        return panel;
     }
 
     private GameObject? Create(Template? template)

@@ -2,20 +2,38 @@ using Starlane.Engine.Core;
 
 namespace Starlane.Game.Core.SaveSlots;
 
-/// <summary>A panel's slot number and the operations of its controls: new game, continue, delete.</summary>
+/// <summary>A panel's slot number and the operations of its controls: new game, continue, delete, restore.</summary>
 public class SaveDataSlot : Component
 {
     public int saveDataSlot;
     public PlayerData? playerData;
 
-    /// <summary>The slot's file exists but cannot be read: the panel offers only deletion.</summary>
+    /// <summary>The slot's file exists but cannot be read: the panel offers deletion, a new game over it, or its backup.</summary>
     public bool damaged;
+
+    /// <summary>A damaged slot whose backup holds a readable record.</summary>
+    public bool hasBackup;
+
+    /// <summary>The damaged panel's "Restore backup" control, shown only when <see cref="hasBackup"/>.</summary>
+    public GameObject? restoreControl;
 
     public void NewGame()
     {
         var controller = Controller();
         if (controller is null || damaged) return;
-        controller.saveSlot = saveDataSlot;
+        controller.PlaySlot(saveDataSlot);
+        // Runs kept for this slot belonged to a game that is gone.
+        Content.GameContent.Replays(World).DeleteSlot(saveDataSlot);
+        controller.SceneLoader(SceneNames.PlayerSelect);
+    }
+
+    /// <summary>The damaged panel's question answered "New game": the ship confirmed next replaces the unreadable file.</summary>
+    public void ReplaceDamaged()
+    {
+        var controller = Controller();
+        if (controller is null || !damaged) return;
+        controller.PlaySlot(saveDataSlot, replacesDamaged: true);
+        Content.GameContent.Replays(World).DeleteSlot(saveDataSlot);
         controller.SceneLoader(SceneNames.PlayerSelect);
     }
 
@@ -23,8 +41,9 @@ public class SaveDataSlot : Component
     {
         var controller = Controller();
         if (controller is null || playerData is null) return;
-        controller.saveSlot = saveDataSlot;
         controller.Load(playerData);
+        // The panel's number, not the record's, is the slot the game goes on in.
+        controller.PlaySlot(saveDataSlot);
         controller.SceneLoader(SceneNames.StageSelect);
     }
 
@@ -32,6 +51,14 @@ public class SaveDataSlot : Component
     {
         GetComponentInParent<GetSaveData>()?.DeleteSaveData(saveDataSlot);
         GameObject.SetActive(false);
+    }
+
+    /// <summary>Puts the damaged slot's backup in place of its file; the slot then shows as a save panel.</summary>
+    public void RestoreBackup()
+    {
+        if (!damaged || !hasBackup) return;
+        if (GetComponentInParent<GetSaveData>()?.RestoreBackup(saveDataSlot) == true)
+            GameObject.SetActive(false);
     }
 
     private GameController? Controller()

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Starlane.Engine.Core;
-using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
-using Starlane.Game.Stage;
 
 namespace Starlane.Game.Enemies.Spawners;
 
@@ -11,7 +8,7 @@ namespace Starlane.Game.Enemies.Spawners;
 /// towards the ship by themselves. It uses the <see cref="Boundary"/> placed on its object in the scene and
 /// does not count its waves.
 /// </summary>
-public class DiagonalSpawn : Component
+public class DiagonalSpawn : ListWaveSpawner
 {
     public enum Side
     {
@@ -19,37 +16,22 @@ public class DiagonalSpawn : Component
         RIGHT = 1,
     }
 
-    public GameObject? gameController;
-    public GameObject? enemy;
-    public List<Template> enemies = new();
-    public float spawnTime;
-    public float spawnTimeCd;
-    public float waveSize;
-    public float position;
-    public Vector3 spawnPosition;
     public Side side;
     public float distanceZ;
 
-    private StageController? _stage;
-    private Boundary? _bounds;
+    protected override bool CountsWaves => false;
 
-    protected override void Start()
+    protected override Boundary? FindBounds()
     {
-        gameController = WaveRules.FindStage(World, out _stage);
-        _bounds = GetComponent<Boundary>();
-        if (_bounds is null) Log.Line($"DiagonalSpawn on '{Name}': no Boundary on its object; nothing spawned");
+        var bounds = GetComponent<Boundary>();
+        if (bounds is null) Log.Line($"DiagonalSpawn on '{Name}': no Boundary on its object; nothing spawned");
+        return bounds;
     }
 
-    protected override void Update()
-    {
-        if (WaveRules.Held(_stage) || _bounds is null) return;
-        if (WaveRules.CooldownDue(ref spawnTime, spawnTimeCd, Time)) SpawnFile();
-    }
-
-    private void SpawnFile()
+    protected override void SpawnWave()
     {
         if (enemies.Count == 0) return;
-        var b = _bounds!;
+        var b = Bounds!;
         waveSize = 0f;
         for (int i = 0; i < enemies.Count; i++) waveSize += WaveRules.Size(enemies[i]).Z / 2f;
         float w = WaveRules.Size(enemies[0]).X;

@@ -1,16 +1,13 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
-using Starlane.Game.Player;
-using Starlane.Game.Stage;
 
 namespace Starlane.Game.Enemies.Spawners;
 
 /// <summary>One enemy at a time at a random X above the top edge.</summary>
-public class EnemySpawnRandomPosition : Component
+public class EnemySpawnRandomPosition : WaveSpawner
 {
     public GameObject? gameController;
-    public GameObject? enemy;
     public Template? randomPositionEnemy;
     public float randomEnemeySpawnTime;
     public float cd;
@@ -18,23 +15,15 @@ public class EnemySpawnRandomPosition : Component
     public int waveCounter;
     public int waveCounterLimit;
 
-    private StageController? _stage;
-    private Boundary? _bounds;
-
-    protected override void Start()
+    protected override void SpawnWave()
     {
-        gameController = WaveRules.FindStage(World, out _stage);
-        _bounds = GameObject.AddComponent<Boundary>();
-    }
-
-    protected override void Update()
-    {
-        if (WaveRules.Held(_stage)) return;
-        if (!WaveRules.CooldownDue(ref randomEnemeySpawnTime, cd, Time)) return;
-        var b = _bounds!;
+        var b = Bounds!;
         enemySize = WaveRules.Size(randomPositionEnemy);
         float x = Random.Range(b.xMin, b.xMax - enemySize.X);
         enemy = WaveRules.Create(World, randomPositionEnemy, new Vector3(x, 0f, b.zMax + enemySize.Z));
-        WaveRules.Count(gameController);
     }
+
+    protected override ref GameObject? StageObject => ref gameController;
+    protected override ref float Timer => ref randomEnemeySpawnTime;
+    protected override float Period => cd;
 }

@@ -31,7 +31,7 @@ public class ObjectSpawn : Component
     {
         // Nothing more comes down on the way out of a won stage.
         if (_stage.IsAlive() && !_stage!.bossAlive) return;
-        if (FixedTicks.Cooldown(Time, ref spawnTime, cd, objects.Count > 0) > 0)
+        if (WaveRules.CooldownDue(ref spawnTime, cd, Time, wanted: objects.Count > 0))
         {
             var b = _bounds!;
             int k = Random.Range(0, objects.Count);

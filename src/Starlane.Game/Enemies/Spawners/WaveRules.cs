@@ -51,10 +51,11 @@ internal static class WaveRules
 
     /// <summary>
     /// The cooldown rule on fixed ticks (<see cref="FixedTicks.Cooldown"/>), so waves come at the same times at
-    /// any frame rate. True when the action is due; a spawner's period is far longer than a frame.
+    /// any frame rate. True when the action is due; a spawner's period is far longer than a frame. While the
+    /// action is not <paramref name="wanted"/> the timer still runs down but is not restarted.
     /// </summary>
-    public static bool CooldownDue(ref float timer, float period, GameTime time) =>
-        FixedTicks.Cooldown(time, ref timer, period, true) > 0;
+    public static bool CooldownDue(ref float timer, float period, GameTime time, bool wanted = true) =>
+        FixedTicks.Cooldown(time, ref timer, period, wanted) > 0;
 
     /// <summary>One wave done: the stage counts it.</summary>
     public static void Count(GameObject? stage)
