@@ -195,18 +195,6 @@ public sealed class InputSystem
         return false;
     }
 
-    /// <summary>A connected pad holds <paramref name="button"/> or pushes <paramref name="axis"/> past half way
-    /// towards <paramref name="sign"/> (how menus are walked with a pad).</summary>
-    internal bool AnyPadPushes(GamePadButton button, GamePadAxis axis, int sign)
-    {
-        for (int p = 0; p < InputSnapshot.MaxGamePads; p++)
-        {
-            if (!IsGamePadConnected(p)) continue;
-            if (GetGamePadButton(p, button) || GetGamePadAxis(p, axis) * sign > 0.5f) return true;
-        }
-        return false;
-    }
-
     /// <summary>A pad axis after the dead zone, −1..1 (triggers 0..1). Sticks use a radial dead zone.</summary>
     public float GetGamePadAxis(int pad, GamePadAxis axis)
     {

@@ -8,7 +8,8 @@ namespace Starlane.Engine.Replays;
 /// "SLRP", u16 version, u16 flags (0), u32 length of the whole file;
 /// the start (scene name, seed, clock, input real time, gameplay and cosmetic random states, the input of the
 /// activation frame, the game's state in at most 4 KiB);
-/// u32 frames, u32 runs, then per run a count (7 bits a byte) and one frame;
+/// u32 frames, u32 runs, then per run a count (7 bits a byte) and its frame as a mask of the fields that differ
+/// from the frame before (the activation frame's, for the first) followed by those fields;
 /// u16 checkpoint interval, u32 checkpoints, u64 each;
 /// u8 ended, then the ending's u32 frame, u8 outcome, u64 hash;
 /// u32 CRC-32 of everything before it.
@@ -21,14 +22,15 @@ public static class ReplayFile
     public const ushort Version = 1;
     /// <summary>Largest file read: some hours of play at a high frame rate.</summary>
     public const int MaxFileBytes = 8 << 20;
-    public const int MaxFrames = 2_000_000;
+    /// <summary>Most frames a replay holds: over two and a half hours at 60 frames a second.</summary>
+    public const int MaxFrames = 600_000;
 
     private const int HeaderBytes = 12;
     private const int MinimumBytes = HeaderBytes + 4;
 
     public static byte[] Write(Replay replay)
     {
-        var w = new ByteWriter(HeaderBytes + 256 + replay.RunCount * (ReplayFrame.Size + 3) + replay.Checkpoints.Count * 8);
+        var w = new ByteWriter(HeaderBytes + 256 + replay.RunCount * 16 + replay.Checkpoints.Count * 8);
         w.U32(Magic);
         w.U16(Version);
         w.U16(0);
@@ -36,10 +38,12 @@ public static class ReplayFile
         WriteStart(w, replay.Start);
         w.U32((uint)replay.FrameCount);
         w.U32((uint)replay.RunCount);
+        var previous = replay.Start.First;
         for (int i = 0; i < replay.RunCount; i++)
         {
             w.VarU32((uint)replay.RunLength(i));
-            replay.RunFrame(i).Write(w.Take(ReplayFrame.Size));
+            replay.RunFrame(i).Pack(w, previous);
+            previous = replay.RunFrame(i);
         }
         w.U16((ushort)replay.CheckpointInterval);
         w.U32((uint)replay.Checkpoints.Count);
@@ -55,7 +59,16 @@ public static class ReplayFile
     }
 
     /// <summary>Writes the replay to <paramref name="path"/> as the saves are written (fresh temporary, rename, folder flush).</summary>
-    public static bool TrySave(string path, Replay replay, out string? error) => AtomicFile.TryWrite(path, Write(replay), out error);
+    public static bool TrySave(string path, Replay replay, out string? error)
+    {
+        var bytes = Write(replay);
+        if (bytes.Length > MaxFileBytes)
+        {
+            error = $"the run takes {bytes.Length} bytes, more than the {MaxFileBytes} a replay may have";
+            return false;
+        }
+        return AtomicFile.TryWrite(path, bytes, out error);
+    }
 
     /// <summary>Reads a replay file; false with one short reason when it is missing, not a regular file, too big or not a whole replay.</summary>
     public static bool TryLoad(string path, out Replay? replay, out string? error)
@@ -70,8 +83,8 @@ public static class ReplayFile
         replay = null;
         if (bytes.Length > MaxFileBytes) return Fail(out error, $"{bytes.Length} bytes, more than the {MaxFileBytes} a replay may have");
         var r = new ByteReader(bytes);
-        if (bytes.Length < MinimumBytes || !r.U32(out uint magic) || magic != Magic)
-            return Fail(out error, "not a replay file");
+        if (!r.U32(out uint magic) || magic != Magic) return Fail(out error, "not a replay file");
+        if (bytes.Length < MinimumBytes) return Fail(out error, $"truncated: {bytes.Length} bytes are all there is");
         r.U16(out ushort version);
         r.U16(out ushort flags);
         r.U32(out uint length);
@@ -85,7 +98,7 @@ public static class ReplayFile
         r = new ByteReader(body);
         r.Bytes(HeaderBytes, out _);
         if (!TryReadStart(ref r, out var start, out error)) return Fail(out error, "damaged: " + error);
-        if (!TryReadFrames(ref r, out var frames, out var lengths, out int runs, out int frameCount, out error)) return Fail(out error, "damaged: " + error);
+        if (!TryReadFrames(ref r, start!.First, out var frames, out var lengths, out int runs, out int frameCount, out error)) return Fail(out error, "damaged: " + error);
         if (!TryReadTail(ref r, frameCount, out var checkpoints, out int interval, out var ending, out error)) return Fail(out error, "damaged: " + error);
         if (r.Remaining != 0) return Fail(out error, "damaged: bytes after the last section");
         replay = new Replay(start!, frames, lengths, runs, checkpoints, interval, ending);
@@ -103,7 +116,7 @@ public static class ReplayFile
         w.F64(s.InputRealTime);
         WriteRandom(w, s.Gameplay);
         WriteRandom(w, s.Cosmetic);
-        s.First.Write(w.Take(ReplayFrame.Size));
+        s.First.Pack(w, default);
         w.U16((ushort)s.GameState.Length);
         w.Bytes(s.GameState);
     }
@@ -126,8 +139,7 @@ public static class ReplayFile
         if (!AllFinite(frameTime, fixedTime, unscaled, accumulator, frameDelta, unscaledDelta, timeScale, fixedDelta, maxDelta, realTime)
             || frameTime < 0 || fixedTime < 0 || unscaled < 0 || realTime < 0 || timeScale < 0 || fixedDelta <= 0 || maxDelta <= 0 || frameCount < 0)
             return Fail(out error, "a clock value out of range");
-        if (!r.Bytes(ReplayFrame.Size, out var firstBytes)) return Fail(out error, "the start is cut short");
-        if (!ReplayFrame.TryRead(firstBytes, out var first, out error)) return false;
+        if (!ReplayFrame.TryUnpack(ref r, default, out var first, out error)) return false;
         if (!r.U16(out ushort gameLength) || gameLength > ReplayStart.MaxGameStateBytes || !r.Bytes(gameLength, out var game))
             return Fail(out error, "the game state is cut short or too long");
         start = new ReplayStart
@@ -147,7 +159,7 @@ public static class ReplayFile
         return ok;
     }
 
-    private static bool TryReadFrames(ref ByteReader r, out ReplayFrame[] frames, out int[] lengths, out int runs, out int frameCount, out string? error)
+    private static bool TryReadFrames(ref ByteReader r, in ReplayFrame first, out ReplayFrame[] frames, out int[] lengths, out int runs, out int frameCount, out string? error)
     {
         frames = [];
         lengths = [];
@@ -155,18 +167,21 @@ public static class ReplayFile
         frameCount = 0;
         if (!r.U32(out uint declaredFrames) || !r.U32(out uint declaredRuns)) return Fail(out error, "the frame counts are cut short");
         if (declaredFrames > MaxFrames) return Fail(out error, $"{declaredFrames} frames, more than the {MaxFrames} a replay may have");
-        // Each run takes at least one count byte and one frame: a count the bytes cannot hold is a lie.
-        if (declaredRuns > declaredFrames || declaredRuns > r.Remaining / (ReplayFrame.Size + 1))
+        // Each run after the first differs from the one before, so it takes a count byte, a mask and a field byte
+        // at least: a count the bytes cannot hold is a lie, found out before anything is allocated for it.
+        if (declaredRuns > declaredFrames || declaredRuns > r.Remaining / 3 + 1)
             return Fail(out error, "more runs of frames than the file holds");
         runs = (int)declaredRuns;
         frames = new ReplayFrame[runs];
         lengths = new int[runs];
         long total = 0;
+        var previous = first;
         for (int i = 0; i < runs; i++)
         {
             if (!r.VarU32(out uint n) || n == 0 || n > declaredFrames) return Fail(out error, "a run of frames with a bad count");
-            if (!r.Bytes(ReplayFrame.Size, out var bytes)) return Fail(out error, "the frames are cut short");
-            if (!ReplayFrame.TryRead(bytes, out frames[i], out error)) return false;
+            if (!ReplayFrame.TryUnpack(ref r, previous, out frames[i], out error)) return false;
+            if (i > 0 && frames[i].Equals(previous)) return Fail(out error, "two runs of the same frame");
+            previous = frames[i];
             lengths[i] = (int)n;
             total += n;
         }

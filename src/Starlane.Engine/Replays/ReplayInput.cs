@@ -24,13 +24,4 @@ public enum ReplayInput : uint
     Left = 1u << 13,
     Right = 1u << 14,
     Space = 1u << 15,
-    // A pad as the menus see it: connected, its A and B buttons, and the four ways of walking a menu.
-    PadConnected = 1u << 16,
-    PadA = 1u << 17,
-    PadB = 1u << 18,
-    PadUp = 1u << 19,
-    PadDown = 1u << 20,
-    PadLeft = 1u << 21,
-    PadRight = 1u << 22,
-    OnScreenControls = 1u << 23,
 }

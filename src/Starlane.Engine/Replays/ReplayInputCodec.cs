@@ -20,12 +20,6 @@ public static class ReplayInputCodec
     private static readonly ReplayInput[] VirtualFlags = [ReplayInput.VirtualFire1, ReplayInput.VirtualFire2, ReplayInput.VirtualPause];
     private static readonly ReplayInput[] BoundFlags = [ReplayInput.BoundFire1, ReplayInput.BoundFire2, ReplayInput.BoundPause];
 
-    private static readonly (GamePadButton Button, GamePadAxis Axis, int Sign, ReplayInput Flag)[] PadWays =
-    [
-        (GamePadButton.DPadUp, GamePadAxis.LeftY, 1, ReplayInput.PadUp), (GamePadButton.DPadDown, GamePadAxis.LeftY, -1, ReplayInput.PadDown),
-        (GamePadButton.DPadLeft, GamePadAxis.LeftX, -1, ReplayInput.PadLeft), (GamePadButton.DPadRight, GamePadAxis.LeftX, 1, ReplayInput.PadRight),
-    ];
-
     /// <summary>This frame's input as the world sampled it (frame time and platform reports are the caller's).</summary>
     public static ReplayFrame Capture(World world)
     {
@@ -40,11 +34,9 @@ public static class ReplayInputCodec
         foreach (var (key, flag) in Keys)
             if (input.GetKey(key)) held |= flag;
         if (input.GetMouseButton(MouseButton.Left)) held |= ReplayInput.PointerDown;
-        if (v.Visible) held |= ReplayInput.OnScreenControls;
-        held |= CapturePads(input);
         var pointer = input.MousePosition;
         var quality = world.Rendering.Quality;
-        return new ReplayFrame
+        var frame = new ReplayFrame
         {
             Horizontal = v.AxisAt(0),
             Vertical = v.AxisAt(1),
@@ -56,25 +48,12 @@ public static class ReplayInputCodec
             ViewWidth = Size(quality.ScreenWidth),
             ViewHeight = Size(quality.ScreenHeight),
         };
-    }
-
-    private static ReplayInput CapturePads(InputSystem input)
-    {
-        var held = ReplayInput.None;
-        for (int p = 0; p < InputSnapshot.MaxGamePads; p++)
-        {
-            if (!input.IsGamePadConnected(p)) continue;
-            held |= ReplayInput.PadConnected;
-            if (input.GetGamePadButton(p, GamePadButton.A)) held |= ReplayInput.PadA;
-            if (input.GetGamePadButton(p, GamePadButton.B)) held |= ReplayInput.PadB;
-        }
-        foreach (var (button, axis, sign, flag) in PadWays)
-            if (input.AnyPadPushes(button, axis, sign)) held |= flag;
-        return held;
+        for (int p = 0; p < InputSnapshot.MaxGamePads; p++) frame.Pads[p] = ReplayPad.From(input.State.Pads[p]);
+        return frame;
     }
 
     /// <summary>
-    /// Writes a recorded frame as raw input: held keys, the pointer, one pad, the virtual layer's script slots and
+    /// Writes a recorded frame as raw input: held keys, the pointer, the pads, the virtual layer's script slots and
     /// the window size. Everything else reads released, so nothing of the viewer's own input gets through.
     /// </summary>
     public static void Feed(in ReplayFrame f, InputSnapshot state, InputBindings bindings)
@@ -83,19 +62,14 @@ public static class ReplayInputCodec
         Array.Clear(state.MouseButtons);
         foreach (var (key, flag) in Keys)
             if (f.Has(flag)) state.Keys[(int)key] = true;
-        for (int i = 0; i < BoundFlags.Length; i++)
-            if (f.Has(BoundFlags[i])) HoldBinding(state, bindings.FindButton(VirtualInput.ButtonNames[i]));
-        state.MouseButtons[(int)MouseButton.Left] |= f.Has(ReplayInput.PointerDown);
+        state.MouseButtons[(int)MouseButton.Left] = f.Has(ReplayInput.PointerDown);
         state.MousePosition = f.Pointer;
-        for (int p = 0; p < InputSnapshot.MaxGamePads; p++) state.Pads[p].Clear();
-        var pad = state.Pads[0];
-        pad.Connected = f.Has(ReplayInput.PadConnected);
-        if (pad.Connected)
-        {
-            pad.Buttons[(int)GamePadButton.A] = f.Has(ReplayInput.PadA);
-            pad.Buttons[(int)GamePadButton.B] = f.Has(ReplayInput.PadB);
-            foreach (var (button, _, _, flag) in PadWays) pad.Buttons[(int)button] = f.Has(flag);
-        }
+        for (int p = 0; p < InputSnapshot.MaxGamePads; p++) f.Pads[p].WriteTo(state.Pads[p]);
+        // A named button held by something the frame does not carry (a key nothing else reads) is held by one of
+        // its keys that nothing reads directly, so no other reading changes.
+        for (int i = 0; i < BoundFlags.Length; i++)
+            if (f.Has(BoundFlags[i]) && bindings.FindButton(VirtualInput.ButtonNames[i]) is { } binding && !Holds(state, binding))
+                HoldBinding(state, binding);
         for (int i = 0; i < VirtualFlags.Length; i++) state.ScriptButtons[i] = f.Has(VirtualFlags[i]);
         state.ScriptAxes[0] = f.Horizontal;
         state.ScriptAxes[1] = f.Vertical;
@@ -106,17 +80,34 @@ public static class ReplayInputCodec
         state.TouchCount = 0;
     }
 
-    // The binding's first key is held; failing one, its mouse button (the pad's buttons are the recorded pad's).
-    private static void HoldBinding(InputSnapshot state, ButtonBinding? binding)
+    private static bool Holds(InputSnapshot state, ButtonBinding binding)
     {
-        if (binding is null) return;
+        foreach (var key in binding.Keys)
+            if (key != Key.None && (uint)key < InputSnapshot.KeyCount && state.Keys[(int)key]) return true;
+        if ((uint)binding.Mouse < InputSnapshot.MouseButtonCount && state.MouseButtons[(int)binding.Mouse]) return true;
+        foreach (var pad in state.Pads)
+            if (pad.Connected && (uint)binding.Pad < GamePadState.ButtonCount && pad.Buttons[(int)binding.Pad]) return true;
+        return false;
+    }
+
+    private static void HoldBinding(InputSnapshot state, ButtonBinding binding)
+    {
+        Key chosen = Key.None;
         foreach (var key in binding.Keys)
         {
             if (key == Key.None || (uint)key >= InputSnapshot.KeyCount) continue;
-            state.Keys[(int)key] = true;
-            return;
+            if (chosen == Key.None || !ReadDirectly(key)) chosen = key;
+            if (!ReadDirectly(key)) break;
         }
-        if ((uint)binding.Mouse < InputSnapshot.MouseButtonCount) state.MouseButtons[(int)binding.Mouse] = true;
+        if (chosen != Key.None) state.Keys[(int)chosen] = true;
+        else if ((uint)binding.Mouse < InputSnapshot.MouseButtonCount) state.MouseButtons[(int)binding.Mouse] = true;
+    }
+
+    private static bool ReadDirectly(Key key)
+    {
+        foreach (var (k, _) in Keys)
+            if (k == key) return true;
+        return false;
     }
 
     private static ushort Size(int v) => (ushort)Math.Clamp(v, 1, ushort.MaxValue);

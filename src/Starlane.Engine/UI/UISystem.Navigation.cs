@@ -104,6 +104,13 @@ public sealed partial class UISystem
         return now;
     }
 
-    private static bool PadHeld(InputSystem input, GamePadButton button, GamePadAxis axis, int sign) =>
-        input.AnyPadPushes(button, axis, sign);
+    private static bool PadHeld(InputSystem input, GamePadButton button, GamePadAxis axis, int sign)
+    {
+        for (int p = 0; p < InputSnapshot.MaxGamePads; p++)
+        {
+            if (!input.IsGamePadConnected(p)) continue;
+            if (input.GetGamePadButton(p, button) || input.GetGamePadAxis(p, axis) * sign > 0.5f) return true;
+        }
+        return false;
+    }
 }
