@@ -88,7 +88,12 @@ public sealed class ReplayWatch
     private void OnFinished(ReplayPlayer player)
     {
         if (player.End == ReplayEnd.Diverged)
-            _banner.Value = $"This run plays differently in this version of the game (from frame {player.DivergedAt})";
+        {
+            // The notice outlives the banner, which goes with the replay.
+            string text = $"This run plays differently in this version of the game (from frame {player.DivergedAt}); the replay stopped";
+            _banner.Value = text;
+            _gc.ShowNotice(text);
+        }
         if (ReturnScene is null)
         {
             _world.Quit();

@@ -24,6 +24,9 @@ public sealed class RunRecorder : Component
 
     public bool Recording => _recorder?.Recording == true;
 
+    /// <summary>Runs recorded to their end (their scene left, or the game closing) since the start.</summary>
+    public int RunsFinished { get; private set; }
+
     /// <summary>Puts a recorder on a persistent object.</summary>
     public static RunRecorder Install(World world, KeptRuns? kept, string? recordPath)
     {
@@ -67,6 +70,7 @@ public sealed class RunRecorder : Component
     {
         var replay = _recorder!.Stop();
         if (replay is null) return;
+        RunsFinished++;
         keptRuns?.Keep(_slot, replay);
         if (recordPath is null) return;
         if (ReplayFile.TrySave(recordPath, replay, out string? error))
