@@ -39,7 +39,8 @@ public sealed class GoldenReplayTests
 
         var (watch, log) = HeadlessRuns.Play(run, dir.Path, run.FrameCount + 600);
 
-        Assert.True(watch!.Player.End == ReplayEnd.SceneLeft, string.Join("\n", log.TakeLast(8)));
+        Assert.True(watch!.Player.End == ReplayEnd.SceneLeft,
+            $"{name}: {watch.Player.End} at frame {watch.Player.FramesPlayed}\n" + string.Join("\n", log.TakeLast(6)));
         Assert.Contains($"replay: the run ends as recorded, at frame {run.Ending!.Value.Frame}", log);
         Assert.True(ReplaySlotState.TryRead(run.Start.GameState, out var slot, out bool inPlay, out _));
         Assert.Equal((ship, true), (slot!.selectedPlayer, inPlay));
