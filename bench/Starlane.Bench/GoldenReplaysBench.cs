@@ -1,5 +1,6 @@
 using Starlane.Engine.Replays;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Replays;
 
@@ -21,7 +22,7 @@ public sealed class GoldenReplaysBench : IBench
         GameContent.Register(world);
         foreach (string stage in world.Scenes.SceneNames.Where(SceneNames.IsStage))
         {
-            for (int ship = 0; ship < Ships.TemplateNames.Length; ship++)
+            for (int ship = 0; ship < ShipsContent.TemplateNames.Length; ship++)
             {
                 string dir = ReplayBench.TempDir();
                 try

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starlane.Engine.Replays;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Replays;
 
 namespace Starlane.Bench;
@@ -19,7 +20,7 @@ public sealed class ReplayBench : IBench
 
     public void Run(string[] args)
     {
-        for (int ship = 0; ship < Ships.TemplateNames.Length; ship++)
+        for (int ship = 0; ship < ShipsContent.TemplateNames.Length; ship++)
         {
             string dir = TempDir();
             try

@@ -23,4 +23,9 @@ public sealed class CommandLineOptions
     /// <summary>Play this recorded run (window or headless); nothing is written to a slot.</summary>
     public string? ReplayPath { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
+    /// <summary>Every developer log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+    /// <summary>Where --write-icon puts the game's icon picture (then the program ends).</summary>
+    public string? IconPath { get; set; }
 }

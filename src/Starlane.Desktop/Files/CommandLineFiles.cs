@@ -24,7 +24,8 @@ public static class CommandLineFiles
             ?? CheckOutput("--record", o.RecordPath)
             ?? CheckOutput("--log", o.LogPath)
             ?? CheckOutput("--audio-out", o.AudioOutPath)
-            ?? CheckOutput("--screenshot", o.ScreenshotPath);
+            ?? CheckOutput("--screenshot", o.ScreenshotPath)
+            ?? CheckOutput("--write-icon", o.IconPath);
     }
 
     /// <summary>Reads a checked script, never more than <see cref="MaxScriptBytes"/> (the file may grow after the check).</summary>

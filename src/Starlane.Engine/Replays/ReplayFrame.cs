@@ -26,7 +26,7 @@ public struct ReplayFrame : IEquatable<ReplayFrame>
 
     public readonly bool Has(ReplayInput flag) => (Held & flag) != 0;
 
-    public readonly Vector2 Pointer => new(PointerX, PointerY);
+    public readonly Vector2 PointerAt => new(PointerX, PointerY);
 
     public readonly bool Equals(ReplayFrame o) =>
         Bits(Delta) == Bits(o.Delta) && Bits(Horizontal) == Bits(o.Horizontal) && Bits(Vertical) == Bits(o.Vertical)
@@ -40,6 +40,9 @@ public struct ReplayFrame : IEquatable<ReplayFrame>
             if (!Pads[p].Equals(o.Pads[p])) return false;
         return true;
     }
+
+    public static bool operator ==(ReplayFrame a, ReplayFrame b) => a.Equals(b);
+    public static bool operator !=(ReplayFrame a, ReplayFrame b) => !a.Equals(b);
 
     public override readonly bool Equals(object? obj) => obj is ReplayFrame f && Equals(f);
 

@@ -63,7 +63,7 @@ public static class ReplayInputCodec
         foreach (var (key, flag) in Keys)
             if (f.Has(flag)) state.Keys[(int)key] = true;
         state.MouseButtons[(int)MouseButton.Left] = f.Has(ReplayInput.PointerDown);
-        state.MousePosition = f.Pointer;
+        state.MousePosition = f.PointerAt;
         for (int p = 0; p < InputSnapshot.MaxGamePads; p++) f.Pads[p].WriteTo(state.Pads[p]);
         // A named button held by something the frame does not carry (a key nothing else reads) is held by one of
         // its keys that nothing reads directly, so no other reading changes.
@@ -113,10 +113,10 @@ public static class ReplayInputCodec
     private static ushort Size(int v) => (ushort)Math.Clamp(v, 1, ushort.MaxValue);
 
     /// <summary>A frame with nothing held, laid out at the given sizes (a replay before or after its run).</summary>
-    public static ReplayFrame Neutral(int screenWidth, int screenHeight, int viewWidth, int viewHeight, Vector2 pointer) => new()
+    public static ReplayFrame Neutral(int screenWidth, int screenHeight, int viewWidth, int viewHeight, Vector2 pointerAt) => new()
     {
-        PointerX = pointer.X,
-        PointerY = pointer.Y,
+        PointerX = pointerAt.X,
+        PointerY = pointerAt.Y,
         ScreenWidth = Size(screenWidth),
         ScreenHeight = Size(screenHeight),
         ViewWidth = Size(viewWidth),

@@ -47,6 +47,9 @@ public struct ReplayPad : IEquatable<ReplayPad>
         return true;
     }
 
+    public static bool operator ==(ReplayPad a, ReplayPad b) => a.Equals(b);
+    public static bool operator !=(ReplayPad a, ReplayPad b) => !a.Equals(b);
+
     public override readonly bool Equals(object? obj) => obj is ReplayPad p && Equals(p);
 
     public override readonly int GetHashCode() => HashCode.Combine(Connected, Buttons, Axes[0], Axes[1]);

@@ -239,7 +239,7 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
     private void Diverge()
     {
         DivergedAt = Math.Max(1, FramesPlayed);
-        _world.Log.Line($"replay diverges at frame {DivergedAt}");
+        _world.Log.Warning($"replay diverges at frame {DivergedAt}");
         Finish(ReplayEnd.Diverged);
     }
 

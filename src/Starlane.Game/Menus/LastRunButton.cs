@@ -35,7 +35,7 @@ public class LastRunButton : Component
         if (!Runs().TryLoad(Slot(), scene, out var replay, out error)
             || ReplayWatch.Start(World, replay!, SceneNames.StageSelect, attract: false, out error) is null)
         {
-            Log.Line($"replay: the last run of {scene} cannot be played: {error}");
+            Log.Warning($"replay: the last run of {scene} cannot be played: {error}");
             button?.GameObject.SetActive(false);
             if (note.IsAlive()) note!.Value = "The last run cannot be played: " + error;
         }

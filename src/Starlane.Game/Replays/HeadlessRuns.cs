@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Replays;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 
@@ -45,7 +46,7 @@ public static class HeadlessRuns
     /// <summary>The game state of a new game with ship <paramref name="ship"/> in slot 0, as ship selection makes it.</summary>
     public static PlayerData NewGame(World world, int ship)
     {
-        var prototype = Ships.Templates(world)[ship].Prototype;
+        var prototype = ShipsContent.Templates(world)[ship].Prototype;
         var status = prototype.GetComponent<Status>()!;
         return new PlayerData
         {
@@ -59,7 +60,7 @@ public static class HeadlessRuns
 
     /// <summary>File name of the pilot's run of a stage with a ship: "Stage01-Aurora.replay".</summary>
     public static string RunName(string stageScene, int ship) =>
-        stageScene + "-" + Ships.TemplateNames[ship]["Ship ".Length..] + ReplayFileExtension;
+        stageScene + "-" + ShipsContent.TemplateNames[ship]["Ship ".Length..] + ReplayFileExtension;
 
     private static (World World, MemoryLogSink Log) NewWorld(int seed)
     {

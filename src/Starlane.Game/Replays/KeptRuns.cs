@@ -11,11 +11,13 @@ namespace Starlane.Game.Replays;
 /// exists, an odd name) is removed when a run is kept, so the folder never holds more than one file per slot
 /// (and no slot) and stage.
 /// </summary>
-public sealed class KeptRuns(DataFolder folder, Func<string, bool> stageExists, Action<string> log)
+public sealed class KeptRuns(DataFolder folder, Func<string, bool> stageExists, Action<string> log, Action<string>? warning = null)
 {
     public const string FolderName = "Replays";
     public const string Extension = ".replay";
     private const string NoSlot = "noslot";
+
+    private readonly Action<string> _warn = warning ?? log;
 
     public string FolderPath => Path.Combine(folder.Path, FolderName);
 
@@ -36,12 +38,12 @@ public sealed class KeptRuns(DataFolder folder, Func<string, bool> stageExists, 
         try { Directory.CreateDirectory(FolderPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"replay: the run is not kept ({FolderName} cannot be made: {e.Message})");
+            _warn($"replay: the run is not kept ({FolderName} cannot be made: {e.Message})");
             return false;
         }
         if (!ReplayFile.TrySave(Path.Combine(FolderPath, name), replay, out string? error))
         {
-            log($"replay: the run is not kept ({name}: {error})");
+            _warn($"replay: the run is not kept ({name}: {error})");
             return false;
         }
         log($"replay: run kept as {FolderName}/{name} ({replay.FrameCount} frames)");
@@ -92,7 +94,7 @@ public sealed class KeptRuns(DataFolder folder, Func<string, bool> stageExists, 
         return slotKey && SceneNames.IsStage(scene) && stageExists(scene);
     }
 
-    private IEnumerable<string> Entries()
+    private string[] Entries()
     {
         try { return Directory.Exists(FolderPath) ? Directory.GetFiles(FolderPath, "*" + Extension) : []; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return []; }

@@ -76,6 +76,6 @@ public sealed class RunRecorder : Component
         if (ReplayFile.TrySave(recordPath, replay, out string? error))
             Log.Line($"replay: recorded {replay.FrameCount} frames of {replay.Start.Scene} to {recordPath}");
         else
-            Log.Line($"replay: {recordPath} not written ({error})");
+            Log.Warning($"replay: {recordPath} not written ({error})");
     }
 }

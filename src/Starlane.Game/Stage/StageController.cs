@@ -61,7 +61,7 @@ public class StageController : Component
         isPaused = false;
         bigEnemyAlive = false;
         pauseMenu?.Hide();
-        var config = World.Find("Configuration_mobile")?.GetComponent<Panel>();
+        var config = World.Find(ObjectNames.ConfigurationMobile)?.GetComponent<Panel>();
         if (config is not null)
         {
             configurationMenuMobile = config;
@@ -85,7 +85,7 @@ public class StageController : Component
         else loadTime -= Time.UnscaledDeltaTime;
 
         string scene = World.Scenes.ActiveSceneName;
-        if (scene != "Stage_Select" && scene != "Player_select" && !_leaving)
+        if (scene != SceneNames.StageSelect && scene != SceneNames.PlayerSelect && !_leaving)
         {
             bool pressed = World.Input.GetKeyDown(Key.Escape) || World.Input.Virtual.GetButtonDown(InputBindings.Pause);
             if (!isPaused && pressed) Pause();
@@ -100,7 +100,7 @@ public class StageController : Component
         if (stageTime >= bossTime) boss = true;
         if (boss) BackgroundMusic()?.GetComponent<BgMusic>()?.ChangeMusicSmotth();
 
-        var ship = World.FindWithTag("Player");
+        var ship = World.FindWithTag(Tags.Player);
         if (!bossAlive)
         {
             var control = ship?.GetComponent<Player_Control>();
@@ -111,7 +111,7 @@ public class StageController : Component
                 // The fly-out step puts the time scale back to 1, which would undo a pause.
                 if (!control.finalized && !isPaused) control.FinalizeStage();
             }
-            var named = World.Find("Background Music")?.GetComponent<AudioSource>();
+            var named = World.Find(ObjectNames.BackgroundMusic)?.GetComponent<AudioSource>();
             if (named is not null && named.IsPlaying)
             {
                 named.Mute = true;
@@ -136,7 +136,7 @@ public class StageController : Component
     // Empty configuration panel counts as closed.
     private bool ConfigurationMobileOpen() => configurationMenuMobile.IsAlive() && configurationMenuMobile!.Alpha >= 0.1f;
 
-    private GameObject? BackgroundMusic() => World.FindWithTag("Backgorund Music");
+    private GameObject? BackgroundMusic() => World.FindWithTag(Tags.BackgroundMusic);
 
     public void Pause()
     {
@@ -171,8 +171,8 @@ public class StageController : Component
     /// <summary>The ship has reached its end point: stop the music and run the end sequence.</summary>
     public void FinalizeStage()
     {
-        World.Find("Backgorund Music")?.GetComponent<AudioSource>()?.Stop();
-        var control = World.FindWithTag("Player")?.GetComponent<Player_Control>();
+        World.Find(ObjectNames.BackgorundMusic)?.GetComponent<AudioSource>()?.Stop();
+        var control = World.FindWithTag(Tags.Player)?.GetComponent<Player_Control>();
         if (control is not null) control.canMove = false;
         StartSequence(EndOfStage());
     }
@@ -181,12 +181,12 @@ public class StageController : Component
     {
         Save();
         yield return WaitFor.Seconds(6f);
-        LoadScene("Stage_Select");
+        LoadScene(SceneNames.StageSelect);
     }
 
     private IEnumerator<WaitFor> PlayerDestroyed()
     {
-        var ship = World.FindWithTag("Player");
+        var ship = World.FindWithTag(Tags.Player);
         if (ship is not null)
         {
             if (playerExplosion is not null)
@@ -195,7 +195,7 @@ public class StageController : Component
         }
         yield return WaitFor.Seconds(2f);
         World.Input.CursorVisible = true;
-        LoadScene("Stage_Select");
+        LoadScene(SceneNames.StageSelect);
     }
 
     /// <summary>
@@ -218,9 +218,9 @@ public class StageController : Component
         return result;
     }
 
-    public void Quit() => Leave("Menu");
+    public void Quit() => Leave(SceneNames.Menu);
 
-    public void StageSelect() => Leave("Stage_Select");
+    public void StageSelect() => Leave(SceneNames.StageSelect);
 
     private void Leave(string scene)
     {

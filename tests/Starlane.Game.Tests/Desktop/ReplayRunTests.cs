@@ -17,13 +17,14 @@ public sealed class ReplayRunTests
         Assert.True(ReplayFile.TryLoad(file, out var run, out var error), error);
         Assert.Null(run!.Ending);
 
-        var play = DesktopProcess.Run(["--headless", "--data-dir", dir.File("b"), "--replay", file], withDisplay: false);
+        var play = DesktopProcess.Run(["--headless", "--data-dir", dir.File("b"), "--replay", file, "--verbose"], withDisplay: false);
         Assert.True(play.ExitCode == 0, play.Stderr);
         Assert.Contains($"replay: the recording ends after {run.FrameCount} frames", play.Stderr);
 
         var changed = new Replay(run.Start, Frames(run), Lengths(run), run.RunCount,
             [run.Checkpoints[0], run.Checkpoints[1] ^ 1, .. run.Checkpoints.Skip(2)], run.CheckpointInterval, run.Ending);
         Assert.True(ReplayFile.TrySave(file, changed, out error), error);
+        // A warning: on the terminal without --verbose.
         var diverged = DesktopProcess.Run(["--headless", "--data-dir", dir.File("c"), "--replay", file], withDisplay: false);
         Assert.Equal(3, diverged.ExitCode);
         Assert.Contains($"replay diverges at frame {2 * run.CheckpointInterval}", diverged.Stderr);
@@ -51,7 +52,7 @@ public sealed class ReplayRunTests
         Assert.True(ReplayFile.TryLoad(file, out var run, out var error), error);
         Assert.True(run!.Checkpoints.Count >= 1, $"{run.FrameCount} frames");
 
-        var play = DesktopProcess.Run(["--headless", "--data-dir", dir.File("b"), "--replay", file], withDisplay: false);
+        var play = DesktopProcess.Run(["--headless", "--data-dir", dir.File("b"), "--replay", file, "--verbose"], withDisplay: false);
         Assert.True(play.ExitCode == 0, play.Stderr);
         Assert.Contains($"replay: the recording ends after {run.FrameCount} frames", play.Stderr);
     }

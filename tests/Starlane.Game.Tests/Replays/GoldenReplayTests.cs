@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Replays;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Replays;
 using Starlane.Engine.Tests.Storage;
@@ -22,7 +23,7 @@ public sealed class GoldenReplayTests
         GameContent.Register(world);
         var runs = new TheoryData<string, int>();
         foreach (string stage in world.Scenes.SceneNames.Where(SceneNames.IsStage))
-            for (int ship = 0; ship < Ships.TemplateNames.Length; ship++) runs.Add(stage, ship);
+            for (int ship = 0; ship < ShipsContent.TemplateNames.Length; ship++) runs.Add(stage, ship);
         return runs;
     }
 

@@ -115,7 +115,6 @@ public sealed class WatchTests : IDisposable
     {
         _world?.Audio.Dispose();
         GameController.gameController = null;
-        GameStorage.Folder = new Starlane.Engine.Storage.DataFolder();
         _dir.Dispose();
     }
 }
