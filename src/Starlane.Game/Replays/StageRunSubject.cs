@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Replays;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -13,8 +14,11 @@ namespace Starlane.Game.Replays;
 /// </summary>
 public sealed class StageRunSubject(World world) : IReplaySubject
 {
-    private static readonly string[] Tags =
-        ["Player", "Enemy", "BigEnemy", "Boss", "EnemyShot", "BigEnemyShot", "BossShot", "PlayerShot", "Objects", "ScenarioObjects"];
+    private static readonly string[] Fighting =
+    [
+        Tags.Player, Tags.Enemy, Tags.BigEnemy, Tags.Boss, Tags.EnemyShot, Tags.BigEnemyShot, Tags.BossShot, Tags.PlayerShot,
+        Tags.Objects, Tags.ScenarioObjects,
+    ];
 
     private readonly List<GameObject> _found = new();
 
@@ -32,7 +36,7 @@ public sealed class StageRunSubject(World world) : IReplaySubject
             hash.Add(stage.start);
             hash.Add(stage.isPaused);
         }
-        foreach (string tag in Tags)
+        foreach (string tag in Fighting)
         {
             world.FindGameObjectsWithTag(tag, _found);
             hash.Add(_found.Count);
@@ -55,5 +59,5 @@ public sealed class StageRunSubject(World world) : IReplaySubject
         return true;
     }
 
-    private StageController? Stage() => world.FindWithTag("StageController")?.GetComponent<StageController>();
+    private StageController? Stage() => world.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
 }
