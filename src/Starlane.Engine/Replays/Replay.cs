@@ -48,6 +48,13 @@ public sealed class Replay
         private int _run;
         private int _left = replay.RunCount > 0 ? replay._runLengths[0] : 0;
 
+        /// <summary>The frame <see cref="TryNext"/> gives next, without taking it.</summary>
+        public readonly bool TryPeek(out ReplayFrame frame)
+        {
+            var copy = this;
+            return copy.TryNext(out frame);
+        }
+
         /// <summary>The next frame; false once every frame has been read.</summary>
         public bool TryNext(out ReplayFrame frame)
         {

@@ -47,6 +47,16 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
     /// <summary>Any key, button or pad button of the viewer stops the replay (an attract run).</summary>
     public bool StopOnAnyInput { get; set; }
 
+    /// <summary>
+    /// Plays at the recording's pace: a recorded frame waits until the host's real frame times have added up to
+    /// its own, frames in between only draw again. Off, it plays as fast as the host runs frames (headless).
+    /// </summary>
+    public bool RealTimePacing { get; set; }
+
+    // Real seconds the host has given that recorded frames have not used yet; a little is kept, never a backlog.
+    private double _owed;
+    private const double MostOwed = 0.25;
+
     /// <summary>Raised once, when the replay stops for any reason.</summary>
     public event Action<ReplayPlayer>? Finished;
     public event Action<ReplayPlayer>? HoldChanged;
@@ -92,6 +102,12 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
             HoldChanged?.Invoke(this);
         }
         if (Held) return false;
+        if (RealTimePacing && _cursor.TryPeek(out var next))
+        {
+            _owed = Math.Min(_owed + realDelta, MostOwed);
+            if (_owed + 1e-9 < next.Delta) return false;
+            _owed -= next.Delta;
+        }
         if (!_cursor.TryNext(out _current))
         {
             Finish(ReplayEnd.FramesEnded);

@@ -20,7 +20,8 @@ public static class ReplayBanner
         var box = new GameObject("Banner Panel");
         box.Transform.SetParent(root.Transform, worldPositionStays: false);
         var panel = box.AddComponent<Panel>();
-        panel.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(820f, 44f));
+        // Bottom centre, between the ship's gauges and its points: the boss's bar takes the top.
+        panel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(520f, 44f));
         panel.Interactable = false;
         panel.BlocksRaycasts = false;
         var label = new GameObject("Banner Text");

@@ -27,7 +27,8 @@ public sealed class ReplayWatch
         ReturnScene = returnScene;
         _live = GameStateRecords.ToPlayerData(gc, gc.saveSlot);
         _liveInPlay = ReplaySlotState.SlotInPlay(gc);
-        Player = new ReplayPlayer(world, replay, new StageRunSubject(world)) { StopOnAnyInput = attract };
+        // Where a window shows it, it plays at the pace it was played; headless, as fast as frames come.
+        Player = new ReplayPlayer(world, replay, new StageRunSubject(world)) { StopOnAnyInput = attract, RealTimePacing = world.Presenter is not null };
         _hint = attract ? "DEMO  ·  press any key" : "REPLAY  ·  P: pause  ·  Esc: stop";
         (_bannerRoot, _banner) = ReplayBanner.Build(world, _hint);
     }

@@ -64,7 +64,8 @@ internal static class ArenaRuns
     /// Plays <paramref name="run"/> back; the viewer's own hands hold keys, a button and a pad the whole time,
     /// and <paramref name="viewer"/> may do more to them (or to the world) before each frame.
     /// </summary>
-    public static Playback Play(Replay run, bool afterLobby, float damage = 1f, Action<int, ManualInputBackend, World>? viewer = null)
+    public static Playback Play(Replay run, bool afterLobby, float damage = 1f, Action<int, ManualInputBackend, World>? viewer = null,
+        double hostFrame = 1.0 / 30, bool paced = false)
     {
         var world = ReplayArena.NewWorld(seed: 99, damage: damage);
         var hands = new ManualInputBackend();
@@ -74,7 +75,7 @@ internal static class ArenaRuns
         world.Input.Backend = hands;
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
-        var player = new ReplayPlayer(world, run, new ReplayArena.Subject(world));
+        var player = new ReplayPlayer(world, run, new ReplayArena.Subject(world)) { RealTimePacing = paced };
         ReplayArena.InputProbe? probe = null;
         // The lobby runs on other frame times than the recording's: what came before must not matter.
         player.Attach();
@@ -83,7 +84,7 @@ internal static class ArenaRuns
         for (; frames < MaxFrames * 2 && player.State != ReplayPlayerState.Finished; frames++)
         {
             viewer?.Invoke(frames, hands, world);
-            world.Frame(1.0 / 30);
+            world.Frame(hostFrame);
             if (player.State == ReplayPlayerState.Playing) probe ??= ReplayArena.ProbeOf(world);
         }
         return new Playback(world, player, probe?.Seen ?? [], log);

@@ -71,6 +71,25 @@ public sealed class ReplayPlayerTests
     }
 
     [Fact]
+    public void In_a_window_a_recorded_frame_waits_for_the_real_time_it_took()
+    {
+        var (run, seen) = ArenaRuns.Record(afterLobby: false);
+        int stepped = 0;
+        var paced = ArenaRuns.Play(run, afterLobby: false, hostFrame: 1.0 / 240, paced: true, viewer: (frame, _, world) =>
+        {
+            if (frame == 1200) stepped = ((ReplayPlayer)world.FrameHook!).FramesPlayed;
+        });
+
+        Assert.Equal(ReplayEnd.SceneLeft, paced.Player.End);
+        Assert.Equal(seen, paced.Seen);
+        // After five real seconds, the frames played are those the recording took five seconds for.
+        double recorded = 0;
+        var frames = run.Frames();
+        for (int i = 0; i < stepped && frames.TryNext(out var f); i++) recorded += f.Delta;
+        Assert.InRange(recorded, 5.0 - 0.03, 5.0 + 0.001);
+    }
+
+    [Fact]
     public void Recording_a_frame_allocates_nothing()
     {
         var world = ReplayArena.NewWorld();
