@@ -2,7 +2,6 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Replays;
-using Starlane.Engine.Tests.Input;
 
 namespace Starlane.Engine.Tests.Replays;
 

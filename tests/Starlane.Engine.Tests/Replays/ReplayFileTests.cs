@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using Starlane.Engine.Replays;
-using Starlane.Engine.Tests.Storage;
 
 namespace Starlane.Engine.Tests.Replays;
 

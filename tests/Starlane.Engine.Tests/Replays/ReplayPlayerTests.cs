@@ -1,7 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Replays;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Replays;
 

@@ -4,7 +4,7 @@ using Starlane.Game.Content;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Replays;
-using Starlane.Engine.Tests.Storage;
+
 using Starlane.Game.Tests.Core;
 
 namespace Starlane.Game.Tests.Replays;

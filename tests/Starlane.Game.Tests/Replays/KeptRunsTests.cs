@@ -1,7 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Replays;
 using Starlane.Engine.Storage;
-using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Replays;
 
 namespace Starlane.Game.Tests.Replays;

@@ -1,12 +1,10 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Replays;
-using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Content;
 using Starlane.Game.Core;
 using Starlane.Game.Replays;
-using Starlane.Game.Tests.Autopilot;
+
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Replays;
 
