@@ -21,12 +21,13 @@ public static class GameLoop
             world.Input.Backend = new ScriptedInputBackend(script, null, world.Log.Line) { Locator = world.UI };
         world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Warning));
         world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
-        GameContent.Start(world, launch);
+        var watch = GameContent.Start(world, launch);
         var stats = new FrameStats();
         Loop(world, o, stats, () => HeadlessFrame, () => false, null, null);
+        GameContent.Stop(world);
         Finish(world, o, stats);
         world.Audio.Dispose();
-        return 0;
+        return ExitCode(watch);
     }
 
     public static int RunWindow(World world, CommandLineOptions o, GameLaunch launch, InputScript? script)
@@ -47,7 +48,7 @@ public static class GameLoop
             if (!presenter.Ready)
                 world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
             world.Presenter = presenter;
-            GameContent.Start(world, launch);
+            var watch = GameContent.Start(world, launch);
             var stats = new FrameStats();
             long last = Stopwatch.GetTimestamp();
             double Delta()
@@ -59,7 +60,10 @@ public static class GameLoop
             }
             Loop(world, o, stats, Delta, () => Raylib.WindowShouldClose(), presenter, new WindowStateReporter(world));
             world.Presenter = null;
+            GameContent.Stop(world);
             Finish(world, o, stats);
+            if (ExitCode(watch) != 0)
+                return ExitCode(watch);
             if (presenter.ScreenshotProblem is not null)
                 return 1;
             if (o.ScreenshotPath is not null && stats.Frames < o.ScreenshotFrame)
@@ -104,6 +108,10 @@ public static class GameLoop
                 break;
         }
     }
+
+    /// <summary>3 when a replay went another way than its recording.</summary>
+    private static int ExitCode(Starlane.Game.Replays.ReplayWatch? watch) =>
+        watch is null ? 0 : watch.Player.End == Starlane.Engine.Replays.ReplayEnd.Diverged ? 3 : 0;
 
     private static void Finish(World world, CommandLineOptions o, FrameStats stats)
     {

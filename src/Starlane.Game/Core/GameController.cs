@@ -72,6 +72,15 @@ public class GameController : Component
     // The slot whose unreadable file the player chose to start a new game over; -1 for none.
     private int replacesDamagedSlot = -1;
 
+    /// <summary>
+    /// A recorded run being watched: the stage's changes of scene lead to where the watch returns, and neither
+    /// the slot nor the settings are written while it plays.
+    /// </summary>
+    public Replays.ReplayWatch? watching;
+
+    /// <summary>A change of scene is under way (the loading screen is up).</summary>
+    public bool LoadUnderWay => _loadUnderWay;
+
     private SaveFiles? _files;
 
     /// <summary>The slot and configuration files, in the world's data folder.</summary>
@@ -121,6 +130,7 @@ public class GameController : Component
             IgnoreRequest(sceneName);
             return;
         }
+        if (watching?.ReturnScene is { } back) sceneName = back;
         scene = sceneName;
         StartSequence(WaitSceneLoad(sceneName));
     }
@@ -240,6 +250,12 @@ public class GameController : Component
             Log.Line("No save slot in play: progress is not saved");
             result = SaveResult.Failed("no save slot in play");
         }
+        else if (watching is not null)
+        {
+            // A replay plays the stage's end as it went, leaving the slot as it is.
+            Log.Line($"replay: slot {saveSlot} is not written");
+            result = SaveResult.Done;
+        }
         else
         {
             result = SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot), replaceDamaged: replacesDamagedSlot == saveSlot);
@@ -266,7 +282,15 @@ public class GameController : Component
         return true;
     }
 
-    public SaveResult SaveConfig() => SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    public SaveResult SaveConfig()
+    {
+        if (watching is not null)
+        {
+            Log.Line("replay: the settings are not written");
+            return SaveResult.Done;
+        }
+        return SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    }
 
     /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>
     public void LoadConfig()
