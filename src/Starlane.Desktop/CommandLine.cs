@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Starlane [--headless] [--data-dir DIR] [--scene NAME] [--slot N] [--frames N | --seconds S] [--seed N] " +
-        "[--script FILE] [--autoplay] [--screenshot FILE@N] [--log FILE] [--stats] [--audio-out FILE.wav]";
+        "[--script FILE] [--autoplay] [--screenshot FILE@N] [--log FILE] [--stats] [--audio-out FILE.wav] [--safe-mode]";
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set to a one-line message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +53,7 @@ public static class CommandLine
             case "--headless": o.Headless = true; return null;
             case "--autoplay": o.Autoplay = true; return null;
             case "--stats": o.Stats = true; return null;
+            case "--safe-mode": o.SafeMode = true; return null;
             case "--data-dir": o.DataDir = v; return null;
             case "--scene": o.Scene = v; return null;
             case "--log": o.LogPath = v; return null;

@@ -18,5 +18,7 @@ public sealed class CommandLineOptions
     public string? LogPath { get; set; }
     public bool Stats { get; set; }
     public string? AudioOutPath { get; set; }
+    /// <summary>Windowed at 1366×768 without multisampling, whatever the stored display settings say.</summary>
+    public bool SafeMode { get; set; }
     public bool Help { get; set; }
 }

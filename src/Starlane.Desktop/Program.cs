@@ -78,6 +78,7 @@ public static class Program
                 ScriptPath = o.ScriptPath,
                 AudioOutPath = o.AudioOutPath,
                 Headless = o.Headless,
+                SafeMode = o.SafeMode,
             };
             return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }

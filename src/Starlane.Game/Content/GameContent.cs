@@ -38,7 +38,7 @@ public static class GameContent
     /// <summary>Starts the run: loads the first scene (before the first frame).</summary>
     public static void Start(World world, GameLaunch launch)
     {
-        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot);
+        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode);
         if (launch.Autoplay)
             Player.Autopilot.Install(world);
         world.Scenes.LoadScene(StartScene(world, launch.Scene));

@@ -13,4 +13,6 @@ public sealed record GameLaunch
     public string? ScriptPath { get; init; }
     public string? AudioOutPath { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Windowed at 1366×768 without multisampling; the stored display settings are not used.</summary>
+    public bool SafeMode { get; init; }
 }

@@ -4,6 +4,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Audio;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -94,7 +95,7 @@ public static class Stage01
         var entry = stageGo.AddComponent<BossInicializer>();
         world.Templates.TryGet(Boss1Content.BossTemplate, out var boss);
         entry.boss = boss;
-        var menus = HudStage.BuildMenus(stage, out var pause, out var configuration);
+        var menus = HudStage.BuildMenus(world, stage, out var pause, out var configuration);
         stage.pauseMenuMobile = pause;
         stage.configurationMenu = configuration;
         stage.configurationMenuMobile = configuration;
@@ -128,7 +129,7 @@ public static class Stage01
         sparks.SizeAtEnd = 0.1f;
         sparks.StartColor = new Color(1f, 0.9f, 0.6f);
         sparks.EndColor = new Color(1f, 0.25f, 0.05f, 0f);
-        var flash = new GameObject("Flash");
+        var flash = new GameObject(EffectsContent.FlashPiece);
         flash.Transform.SetParent(go.Transform, false);
         var burst = flash.AddComponent<ParticleSystem>();
         burst.Looping = false;
@@ -137,9 +138,9 @@ public static class Stage01
         burst.Bursts = [new ParticleBurst(0f, 6)];
         burst.StartSpeed = 0.5f;
         burst.StartLifetime = 0.25f;
-        burst.StartSize = 6f;
+        burst.StartSize = PlayerOptions.SoftFlashSize(6f);
         burst.SizeAtEnd = 0.2f;
-        burst.StartColor = Color.White;
+        burst.StartColor = PlayerOptions.SoftFlash(Color.White);
         burst.EndColor = new Color(0.6f, 0.9f, 1f, 0f);
         return go;
     }

@@ -63,6 +63,9 @@ public class GameController : Component
 
     public Panel? pauseMenu;
 
+    /// <summary>Vertical sync, frame cap, shake, flashes and auto-fire, kept in the preferences store.</summary>
+    public PlayerOptions options = new();
+
     /// <summary>Tells the player, over every scene, when progress could not be kept.</summary>
     public SaveNotice? saveNotice;
 
@@ -95,8 +98,9 @@ public class GameController : Component
 
     protected override void Update()
     {
-        // The loading screen takes the key too: no second change of scene, no quitting from under it.
-        if (World.Input.GetKeyDown(Key.Escape) && !_loadUnderWay)
+        // The loading screen takes the key too: no second change of scene, no quitting from under it; and a
+        // control waiting for a key to bind takes every key.
+        if (World.Input.GetKeyDown(Key.Escape) && !_loadUnderWay && !World.UI.NavigationSuspended)
         {
             string active = World.Scenes.ActiveSceneName;
             if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
@@ -263,7 +267,14 @@ public class GameController : Component
         return true;
     }
 
-    public SaveResult SaveConfig() => SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    /// <summary>Writes the settings to "Config.cfg"; when they are not kept, the player is told why.</summary>
+    public SaveResult SaveConfig()
+    {
+        var result = SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+        if (!result.Saved)
+            ShowNotice("Settings could not be saved: " + result.Reason);
+        return result;
+    }
 
     /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>
     public void LoadConfig()
