@@ -190,7 +190,7 @@ public sealed class ParticleSystem : Renderer
     }
 
     // A burst keeps at least one particle at the lowest quality, so no effect vanishes altogether.
-    private static int Shared(int count, float share) => count <= 0 || share >= 1f ? count : Math.Max(1, (int)MathF.Round(count * share));
+    private static int Shared(int count, float share) => count <= 0 || share >= 1f ? count : Math.Max(1, (int)MathF.Round(count * share, MidpointRounding.AwayFromZero));
 
     private void Spawn()
     {
