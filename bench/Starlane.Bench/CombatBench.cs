@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Scenes;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Effects;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Weapons;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;

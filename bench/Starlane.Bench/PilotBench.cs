@@ -3,6 +3,8 @@ using System.Globalization;
 using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -23,7 +25,7 @@ public sealed class PilotBench : IBench
     {
         int seeds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
         bool verbose = args.Length > 1 && args[1] == "-v";
-        for (int ship = 0; ship < Ships.TemplateNames.Length; ship++)
+        for (int ship = 0; ship < ShipsContent.TemplateNames.Length; ship++)
         {
             int wins = 0;
             double winTime = 0, gameSeconds = 0, wall = 0, points = 0;
@@ -61,7 +63,7 @@ public sealed class PilotBench : IBench
             world.Log.AddSink(log);
             GameContent.Register(world);
             WriteSlot(world, dir, ship);
-            GameContent.Start(world, new GameLaunch { Scene = Stage01.Name, Slot = 0, Autoplay = true, DataDir = dir, Headless = true });
+            GameContent.Start(world, new GameLaunch { Scene = Stage01Definition.Name, Slot = 0, Autoplay = true, DataDir = dir, Headless = true });
             var all = new List<GameObject>();
             var seenPickups = new HashSet<GameObject>();
             var seenRocks = new HashSet<GameObject>();
@@ -106,7 +108,7 @@ public sealed class PilotBench : IBench
 
     private static void WriteSlot(World world, string dir, int ship)
     {
-        var template = Ships.Templates(world)[ship].Prototype;
+        var template = ShipsContent.Templates(world)[ship].Prototype;
         var status = template.GetComponent<Status>()!;
         var data = new PlayerData
         {

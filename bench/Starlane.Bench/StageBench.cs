@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starlane.Engine.Core;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 
 namespace Starlane.Bench;
@@ -24,7 +25,7 @@ public sealed class StageBench : IBench
         {
             var world = new World(new WorldOptions { Seed = seed, SynchronousLoading = true });
             GameContent.Register(world);
-            GameContent.Start(world, new GameLaunch { Scene = Stage01.Name, Autoplay = true, DataDir = dir, Headless = true });
+            GameContent.Start(world, new GameLaunch { Scene = Stage01Definition.Name, Autoplay = true, DataDir = dir, Headless = true });
             if (GameController.gameController is { } gc) gc.selectedPlayer = ship;
             int frames = (int)(seconds * 60f);
             var ticks = new long[frames];

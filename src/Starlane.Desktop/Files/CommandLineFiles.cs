@@ -21,7 +21,8 @@ public static class CommandLineFiles
         return (o.ScriptPath is null ? null : CheckScript(o.ScriptPath))
             ?? CheckOutput("--log", o.LogPath)
             ?? CheckOutput("--audio-out", o.AudioOutPath)
-            ?? CheckOutput("--screenshot", o.ScreenshotPath);
+            ?? CheckOutput("--screenshot", o.ScreenshotPath)
+            ?? CheckOutput("--write-icon", o.IconPath);
     }
 
     /// <summary>Reads a checked script, never more than <see cref="MaxScriptBytes"/> (the file may grow after the check).</summary>

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Starlane.Desktop.Input;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
-using Starlane.Game.Content;
+using Starlane.Game.Content.TestScenes;
 
 namespace Starlane.Desktop.UI;
 

@@ -5,6 +5,7 @@ using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.Sequences;
+using Starlane.Engine.Storage;
 using Starlane.Engine.UI;
 
 namespace Starlane.Engine.Core;
@@ -61,6 +62,8 @@ public sealed partial class World
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
     public ContentCache Content { get; set; } = ContentCache.Shared;
+    /// <summary>Where this world's saves, settings and preferences live.</summary>
+    public WorldStorage Storage { get; } = new();
     public PhysicsWorld Physics { get; }
     public InputSystem Input { get; }
     public RenderWorld Rendering { get; }
@@ -177,7 +180,7 @@ public sealed partial class World
     public void ReportException(Component c, string step, Exception e)
     {
         ExceptionCount++;
-        Log.Line($"exception in {c.GetType().Name}.{step} on '{c.GameObject?.Name}': {e.GetType().Name}: {e.Message}");
+        Log.Warning($"exception in {c.GetType().Name}.{step} on '{c.GameObject?.Name}': {e.GetType().Name}: {e.Message}");
         if (Options.ThrowComponentExceptions)
             throw new ComponentException($"{c.GetType().Name}.{step} on '{c.GameObject?.Name}' threw", e);
     }
@@ -221,7 +224,7 @@ public sealed partial class World
         try { root = template.Build(); }
         catch (Exception e)
         {
-            Log.Line($"template '{template.Name}' failed to build: {e.GetType().Name}: {e.Message}");
+            Log.Warning($"template '{template.Name}' failed to build: {e.GetType().Name}: {e.Message}");
             return null;
         }
         if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);

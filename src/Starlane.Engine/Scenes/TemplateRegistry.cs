@@ -27,7 +27,15 @@ public sealed class TemplateRegistry
     public Template? Get(string name)
     {
         if (TryGet(name, out var t)) return t;
-        _world.Log.Line($"template not found: {name}");
+        _world.Log.Warning($"template not found: {name}");
         return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with every template's name, in no set order; returns the count.</summary>
+    public int CopyNames(List<string> results)
+    {
+        results.Clear();
+        results.AddRange(_templates.Keys);
+        return results.Count;
     }
 }

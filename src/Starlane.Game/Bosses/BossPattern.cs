@@ -4,6 +4,7 @@ using Starlane.Engine.Audio.Synthesis;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 
 namespace Starlane.Game.Bosses;
@@ -18,7 +19,6 @@ namespace Starlane.Game.Bosses;
 public abstract class BossPattern : Component
 {
     public const float RayLength = 30f;
-    public const string ShotTag = "BossShot";
 
     public Template? shot1;
     public Template? shot2;
@@ -78,7 +78,7 @@ public abstract class BossPattern : Component
     /// <summary>One frame of the sideways slide towards the ship.</summary>
     protected void Move()
     {
-        var player = World.FindWithTag("Player");
+        var player = World.FindWithTag(Tags.Player);
         if (player is null) return;
         var p = Transform.Position;
         var q = player.Transform.Position;
@@ -114,8 +114,8 @@ public abstract class BossPattern : Component
     {
         var shot = EnemyShots.Fire(this, shot1, null, EnemyShots.Down(angle), damage);
         if (shot is null) return;
-        shot.Tag = ShotTag;
-        shot.Name = ShotTag;
+        shot.Tag = Tags.BossShot;
+        shot.Name = ObjectNames.BossShot;
     }
 
     /// <summary>Five shots in the same frame, the fan from 60° to −60°.</summary>

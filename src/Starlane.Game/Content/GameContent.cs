@@ -1,4 +1,14 @@
 using Starlane.Engine.Core;
+using Starlane.Game.Content.Audio;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Effects;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Menus;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Stages;
+using Starlane.Game.Content.TestScenes;
+using Starlane.Game.Content.Weapons;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Content;
 
@@ -6,21 +16,34 @@ namespace Starlane.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene a run starts in when the command line names none.</summary>
-    public const string FirstScene = "Menu";
+    public const string FirstScene = SceneNames.Menu;
 
     /// <summary>Registers the game's scenes and templates with a fresh world.</summary>
     public static void Register(World world)
     {
-        TestScene.Register(world);
-        UiTestScene.Register(world);
-        Stage01.Register(world);
-        EffectsContent.Register(world);
-        WeaponsContent.Register(world);
-        EnemiesContent.Register(world);
-        EnemiesShowcase.Register(world);
+        RegisterTemplates(world);
+        StageList.Register(world);
         MenuScene.Register(world);
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);
+        RockMusic.Register(world);
+        UpgradeScene.Register(world);
+        EnemiesShowcase.Register(world);
+        TestScene.Register(world);
+        UiTestScene.Register(world);
+    }
+
+    /// <summary>
+    /// The templates every scene may build or show (the ship selection shows the ships, the stages fly them),
+    /// registered once: effects, weapons, ships, enemies and hazards, bosses.
+    /// </summary>
+    public static void RegisterTemplates(World world)
+    {
+        EffectsContent.Register(world);
+        WeaponsContent.Register(world);
+        ShipsContent.Register(world);
+        EnemiesContent.Register(world);
+        Boss1Content.Register(world);
     }
 
     /// <summary>The scene to start in: the asked one, else the game's first, else the first registered.</summary>

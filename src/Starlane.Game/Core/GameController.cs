@@ -74,8 +74,8 @@ public class GameController : Component
 
     private SaveFiles? _files;
 
-    /// <summary>The slot and configuration files, in <see cref="GameStorage.Folder"/>.</summary>
-    public SaveFiles SaveFiles => _files ??= new SaveFiles(GameStorage.Folder, Log.Line);
+    /// <summary>The slot and configuration files, in the world's data folder.</summary>
+    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line, Log.Warning);
 
     protected override void Awake()
     {
@@ -111,7 +111,7 @@ public class GameController : Component
         if (pauseMenu.IsAlive())
             return;
         if (!SceneNames.HasNoPauseMenu(World.Scenes.ActiveSceneName))
-            pauseMenu = World.Find("Pause Menu Mobile")?.GetComponent<Panel>();
+            pauseMenu = World.Find(ObjectNames.PauseMenuMobile)?.GetComponent<Panel>();
     }
 
     /// <summary>Changes scene behind the loading screen; ignored (and logged) while another change is under way.</summary>
@@ -202,7 +202,7 @@ public class GameController : Component
     /// <summary>One step of the touch slow motion: full speed while touched, easing down to 0.2 otherwise.</summary>
     public void IsBeingTOuched()
     {
-        var backgroundMusic = World.FindWithTag("Backgorund Music")?.GetComponent<AudioSource>();
+        var backgroundMusic = World.FindWithTag(Tags.BackgroundMusic)?.GetComponent<AudioSource>();
         if (World.Input.TouchCount > 0 && World.Input.AnyKey)
         {
             Time.TimeScale = 1f;

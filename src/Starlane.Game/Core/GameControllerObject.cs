@@ -32,11 +32,11 @@ public static class GameControllerObject
     /// </summary>
     public static GameController Boot(World world, string? dataDir, int? slot, bool safeMode = false)
     {
-        GameStorage.Folder = new DataFolder(dataDir);
+        world.Storage.Folder = new DataFolder(dataDir);
         // Rebound keys live in the preferences store.
-        var preferences = GameStorage.Preferences;
+        var preferences = world.Storage.Preferences;
         if (preferences.LoadError is { } error)
-            world.Log.Line($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
+            world.Log.Warning($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
         world.Input.Bindings.Load(preferences, world.Log.Line);
         world.Spawn(Build());
         var controller = GameController.gameController!;
@@ -52,7 +52,7 @@ public static class GameControllerObject
             }
             else
             {
-                world.Log.Line($"Slot {n} has no readable save; starting with no slot in play, so nothing will be saved");
+                world.Log.Warning($"Slot {n} has no readable save; starting with no slot in play, so nothing will be saved");
             }
         }
         return controller;

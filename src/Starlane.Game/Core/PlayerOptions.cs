@@ -61,7 +61,7 @@ public sealed class PlayerOptions
     public static float ShakeShare => Current?.ScreenShake ?? 1f;
 
     /// <summary>The preferences store of the run.</summary>
-    public static PreferencesStore Store(World world) => GameStorage.Preferences;
+    public static PreferencesStore Store(World world) => world.Storage.Preferences;
 
     /// <summary>Reads the options; anything missing or unreadable keeps its default.</summary>
     public void Load(PreferencesStore store)

@@ -1,6 +1,6 @@
 namespace Starlane.Game.Core;
 
-/// <summary>The scenes the controller knows by name.</summary>
+/// <summary>Every scene's name: those the game loads and knows by name, and the scenes kept for checks.</summary>
 public static class SceneNames
 {
     public const string Menu = "Menu";
@@ -8,6 +8,12 @@ public static class SceneNames
     public const string StageSelect = "Stage_Select";
     public const string UpgradeScene = "UpgradeScene";
     public const string MenuTeste = "MenuTeste";
+    /// <summary>The first stage's look with every enemy kind on a timetable.</summary>
+    public const string CombatTest = "Combat Test";
+    /// <summary>Every kind of drawing, for the window checks.</summary>
+    public const string RenderTest = "RenderTest";
+    /// <summary>Every kind of widget, for the window checks.</summary>
+    public const string UiTest = "UiTest";
 
     /// <summary>Menu scenes: the loading sequence hides the loading screen itself; stages hide it on their own.</summary>
     public static bool HidesLoadingScreen(string name) =>

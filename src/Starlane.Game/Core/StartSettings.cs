@@ -7,8 +7,9 @@ namespace Starlane.Game.Core;
 /// <summary>
 /// The settings a run starts with, put to the platform once the controller has read them, so stored shadows,
 /// filtering, anti-aliasing, the quality level and the player's options show from the first frame. A safe-mode
-/// start ignores the stored display settings: windowed at 1366×768, no multisampling, vertical sync on, no frame
-/// cap. It changes no file: the stored values stay in the game state and come back with the next normal start.
+/// start ignores the stored display settings: windowed at the first size (1366×768 where the screen has room), no
+/// multisampling, vertical sync on, no frame cap. It changes no file: the stored values stay in the game state and
+/// come back with the next normal start.
 /// </summary>
 public static class StartSettings
 {
@@ -23,10 +24,11 @@ public static class StartSettings
         q.AnisotropicFiltering = gc.anisotropic;
         q.SetQualityLevel(gc.qualityLevel, gc.anisotropic);
         gc.options.Load(PlayerOptions.Store(world));
+        // The window's first size is the host's (it fits the screen); only full screen is asked for here.
         if (safeMode)
         {
             q.AntiAliasing = 0;
-            q.SetResolution(SafeWidth, SafeHeight, fullScreen: false);
+            q.FullScreen = false;
             gc.options.VSync = true;
             gc.options.FrameCap = 0;
             world.Log.Line($"safe mode: windowed {SafeWidth}x{SafeHeight}, no multisampling; stored display settings are not used");
@@ -34,7 +36,7 @@ public static class StartSettings
         else
         {
             q.AntiAliasing = (int)gc.antiAliasing;
-            q.SetResolution((int)gc.resolutionX, (int)gc.resolutionY, gc.fullscreen);
+            q.FullScreen = gc.fullscreen;
         }
         gc.options.Apply(q);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Sequences;
+using Starlane.Game.Core;
 using Starlane.Game.Stage;
 
 namespace Starlane.Game.Enemies;
@@ -24,7 +25,7 @@ public class CameraShake : Component
     /// <summary>Starts a shake on the <see cref="CameraShake"/> of the object tagged "MainCamera", when there is one.</summary>
     public static void StartOnMainCamera(World world, float duration, float magnitude)
     {
-        var shake = world.FindWithTag("MainCamera")?.GetComponent<CameraShake>();
+        var shake = world.FindWithTag(Tags.MainCamera)?.GetComponent<CameraShake>();
         if (shake is null)
         {
             world.Log.Line("CameraShake: no main camera to shake");
@@ -52,7 +53,7 @@ public class CameraShake : Component
             float y = (CosmeticRandom.Value * 2f - 1f) * magnitude * damper;
             Transform.Position = new Vector3(x, originalPosition.Y + y, originalPosition.Z);
             yield return Wait.NextFrame;
-            if (World.FindWithTag("StageController")?.GetComponent<StageController>() is { isPaused: true }) break;
+            if (World.FindWithTag(Tags.StageController)?.GetComponent<StageController>() is { isPaused: true }) break;
         }
         Transform.Position = originalPosition;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -21,7 +22,7 @@ public class Enemy : StraightShooter
     protected override void Awake()
     {
         base.Awake();
-        shotspawn = Transform.Find("EnemyShotSpawn");
+        shotspawn = Transform.Find(ObjectNames.EnemyShotSpawn);
         damage = StatusDamage;
     }
 
@@ -31,7 +32,7 @@ public class Enemy : StraightShooter
     {
         var shot = EnemyShots.Fire(this, enemyShot, shotspawn, EnemyShots.Down(0f), damage);
         if (shot is null) return;
-        shot.Tag = "EnemyShot";
-        shot.Name = "EnemyShot";
+        shot.Tag = Tags.EnemyShot;
+        shot.Name = ObjectNames.EnemyShot;
     }
 }

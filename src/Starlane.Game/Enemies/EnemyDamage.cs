@@ -40,10 +40,10 @@ public class EnemyDamage : Component
     {
         if (_dead || _status is null || _status.hp > 0f) return;
         _dead = true;
-        if (GameObject.CompareTag("Boss"))
+        if (GameObject.CompareTag(Tags.Boss))
         {
             // The stage learns of the boss's death before anything else happens.
-            var stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+            var stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
             if (stage is not null) stage.bossAlive = false;
             else Log.Line("EnemyDamage: no StageController for the boss's death");
             CameraShake.StartOnMainCamera(World, 2f, 1f);
@@ -65,13 +65,13 @@ public class EnemyDamage : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag("Player") && _shipContacts++ == 0)
+        if (go.CompareTag(Tags.Player) && _shipContacts++ == 0)
         {
             float endurance = GameController.gameController?.endurence ?? 0f;
             float x = resistence - endurance;
             go.GetComponent<Player_Control>()?.AplyDamage(x > 0f ? x : 1f);
         }
-        if (go.CompareTag("PlayerShot") && _status is not null && ShotDamage.StateShotType == ShotType.WAVE)
+        if (go.CompareTag(Tags.PlayerShot) && _status is not null && ShotDamage.StateShotType == ShotType.WAVE)
         {
             var blast = go.GetComponent<BlastShot>();
             if (blast is null || !_waveShots.First(go)) return;
@@ -83,7 +83,7 @@ public class EnemyDamage : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Player") && _shipContacts > 0) _shipContacts--;
+        if (other.GameObject.CompareTag(Tags.Player) && _shipContacts > 0) _shipContacts--;
     }
 
     // A switched-off object hears no ended contacts; it comes back touching nothing.

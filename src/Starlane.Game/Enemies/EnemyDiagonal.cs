@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -17,7 +18,7 @@ public class EnemyDiagonal : Component
     protected override void Start()
     {
         speed = GetComponent<EnemyStatus>()?.speed ?? 0f;
-        playerPosition = World.FindWithTag("Player")?.Transform;
+        playerPosition = World.FindWithTag(Tags.Player)?.Transform;
         if (playerPosition is null) return;
         Vector3 away = Transform.Position - playerPosition.Position;
         if (away.LengthSquared() > 1e-10f)

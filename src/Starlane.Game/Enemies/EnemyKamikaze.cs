@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Enemies;
@@ -23,7 +24,7 @@ public class EnemyKamikaze : Component
 
     protected override void Start()
     {
-        var target = World.FindWithTag("Player") ?? World.Find("SpawnPosition");
+        var target = World.FindWithTag(Tags.Player) ?? World.Find(ObjectNames.SpawnPosition);
         if (target is null) Log.Line($"EnemyKamikaze on '{Name}': no Player and no SpawnPosition, diving where it is");
         playerPosition = target?.Transform.Position ?? Transform.Position;
         _boundary = GameObject.AddComponent<Boundary>();

@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -12,7 +13,7 @@ public class EnemyMuiltiDiretionShoter : StraightShooter
 
     protected override void Awake()
     {
-        GameObject.Tag = "Enemy";
+        GameObject.Tag = Tags.Enemy;
         base.Awake();
         damage = StatusDamage;
     }

@@ -1,4 +1,5 @@
 using Starlane.Engine.Physics;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -23,7 +24,7 @@ public class EnemyRoamingShot : StraightShooter
 
     protected override void Awake()
     {
-        GameObject.Tag = "Enemy";
+        GameObject.Tag = Tags.Enemy;
         base.Awake();
         _collider = GetComponent<Collider>();
         damage = StatusDamage;

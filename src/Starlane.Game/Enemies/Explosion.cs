@@ -3,6 +3,7 @@ using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.Sequences;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -18,7 +19,7 @@ public class Explosion : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player")) return;
+        if (!other.GameObject.CompareTag(Tags.Player)) return;
         player = other;
         // The flash belongs to the ship's collider: it runs on after this object is gone.
         carotine = other.StartSequence(Flasher());

@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
+using Starlane.Game.Core;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Enemies;
@@ -18,9 +19,9 @@ public class ExplosionDamage : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (_dealt || !go.CompareTag("Player")) return;
+        if (_dealt || !go.CompareTag(Tags.Player)) return;
         _dealt = true;
         float x = damage - (go.GetComponent<Status>()?.resistencia ?? 0);
-        go.SendMessage("AplyDamage", x <= 0f ? 1f : x);
+        go.SendMessage(Messages.AplyDamage, x <= 0f ? 1f : x);
     }
 }

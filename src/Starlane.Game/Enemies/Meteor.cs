@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Enemies;
 
@@ -33,14 +34,14 @@ public class Meteor : Component
     {
         if (_ended) return;
         var go = other.GameObject;
-        if (go.CompareTag("Player"))
+        if (go.CompareTag(Tags.Player))
         {
             _ended = true;
             Explode();
-            go.SendMessage("AplyDamage", damage);
+            go.SendMessage(Messages.AplyDamage, damage);
             Destroy(GameObject);
         }
-        if (go.CompareTag("PlayerShot"))
+        if (go.CompareTag(Tags.PlayerShot))
         {
             _ended = true;
             Explode();

@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Enemies;
@@ -22,11 +23,11 @@ public class MeteorDamage : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (!go.CompareTag("Player")) return;
+        if (!go.CompareTag(Tags.Player)) return;
         float x = damage - (go.GetComponent<Status>()?.resistencia ?? 0);
         if (x <= 0f) x = 1f;
         if (playerContacExplosion is not null)
             Instantiate(playerContacExplosion, go.Transform.Position, System.Numerics.Quaternion.Identity);
-        go.SendMessage("AplyDamage", x);
+        go.SendMessage(Messages.AplyDamage, x);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
+using Starlane.Game.Core;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Enemies;
@@ -29,11 +30,11 @@ public class enemyShoot : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (!go.CompareTag("Player")) return;
+        if (!go.CompareTag(Tags.Player)) return;
         float x = damage - (go.GetComponent<Status>()?.resistencia ?? 0);
         if (x <= 0f) x = 1f;
         totalDamage = x;
-        go.SendMessage("AplyDamage", x);
+        go.SendMessage(Messages.AplyDamage, x);
         Destroy(GameObject);
     }
 

@@ -84,7 +84,7 @@ public class Char_selection : Component
 
     public void CameraZoom()
     {
-        var camera = World.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        var camera = World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         if (camera is null) return;
         float fov = camera.FieldOfView;
         float target = Math.Clamp(fov - World.Input.GetAxis(WheelAxis) * cameraSensitive, cameraMin, cameraMax);

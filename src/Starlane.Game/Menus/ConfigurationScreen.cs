@@ -211,13 +211,13 @@ public class ConfigurationScreen : Component
     // The music switch is heard at once; in a paused stage the music stays held until the stage resumes.
     private void ApplyMusic()
     {
-        var stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+        var stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
         if (stage is { isPaused: true })
         {
             if (GameController.gameController is { music: false })
-                World.FindWithTag("Backgorund Music")?.GetComponent<Engine.Audio.AudioSource>()?.Stop();
+                World.FindWithTag(Tags.BackgroundMusic)?.GetComponent<Engine.Audio.AudioSource>()?.Stop();
             return;
         }
-        World.FindWithTag("Backgorund Music")?.GetComponent<BgMusic>()?.PlayStopSong();
+        World.FindWithTag(Tags.BackgroundMusic)?.GetComponent<BgMusic>()?.PlayStopSong();
     }
 }

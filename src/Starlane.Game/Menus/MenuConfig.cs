@@ -1,19 +1,18 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Menus;
 
 /// <summary>Opens the phone configuration panel from a control; finds the panel by name while it has none.</summary>
 public class MenuConfig : Component
 {
-    public const string PanelName = "Configuration_mobile";
-
     public Panel? configMenu;
 
     protected override void Update()
     {
         if (!configMenu.IsAlive())
-            configMenu = World.Find(PanelName)?.GetComponent<Panel>();
+            configMenu = World.Find(ObjectNames.ConfigurationMobile)?.GetComponent<Panel>();
     }
 
     public void ShowConfigMenu()

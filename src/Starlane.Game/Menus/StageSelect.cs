@@ -71,8 +71,8 @@ public class StageSelect : Component
 
     public void Return() => GameController.gameController?.SceneLoader(SceneNames.Menu);
 
-    /// <summary>"Stage" followed by the digit 0 and the stage number (Stage01 for index 0).</summary>
-    public static string StageScene(int index) => "Stage0" + (index + 1).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The scene of the stage at <paramref name="index"/> (Stage01 for index 0).</summary>
+    public static string StageScene(int index) => SceneNames.Stage(index + 1);
 
     /// <summary>A stage can be started when it has a picture and its scene exists.</summary>
     public bool IsPlayable(int index) =>

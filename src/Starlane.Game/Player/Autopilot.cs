@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Player;
 
@@ -11,11 +12,10 @@ namespace Starlane.Game.Player;
 /// </summary>
 public sealed class Autopilot : Component
 {
-    private static readonly string[] ShotTags = ["EnemyShot", "BossShot", "BigEnemyShot"];
-    private static readonly string[] BodyTags = ["Enemy", "BigEnemy", "Boss", "ScenarioObjects", "Objects"];
-    private static readonly string[] TargetTags = ["BigEnemy", "Enemy", "Objects", "ScenarioObjects"];
+    private static readonly string[] ShotTags = [Tags.EnemyShot, Tags.BossShot, Tags.BigEnemyShot];
+    private static readonly string[] BodyTags = [Tags.Enemy, Tags.BigEnemy, Tags.Boss, Tags.ScenarioObjects, Tags.Objects];
+    private static readonly string[] TargetTags = [Tags.BigEnemy, Tags.Enemy, Tags.Objects, Tags.ScenarioObjects];
     // Pickups carry no tag of their own; they are found by name, one at a time, which is all a field holds.
-    private const string PickupName = "UpgradePoints";
 
     // Under the boss's wing: inside its hull's width, clear of its straight shots and of its 30° fan shots.
     private const float BossOffset = 7f;
@@ -68,7 +68,7 @@ public sealed class Autopilot : Component
     protected override void Update()
     {
         if (_input is null) return;
-        var ship = World.FindWithTag("Player");
+        var ship = World.FindWithTag(Tags.Player);
         var control = ship?.GetComponent<Player_Control>();
         if (ship is null || control is null || !control.game)
         {
@@ -130,14 +130,14 @@ public sealed class Autopilot : Component
         float zMin = bounds?.zMin ?? -44.41f;
         float zMax = bounds?.zMax ?? -25f;
         float rest = zMin + (zMax - zMin) * 0.25f;
-        var pickup = World.Find(PickupName);
+        var pickup = World.Find(ObjectNames.UpgradePoints);
         if (pickup is not null && pickup.GetComponent<Starlane.Engine.Physics.Collider>() is { Enabled: true })
         {
             var q = pickup.Transform.Position;
             if (q.Z > zMin + 1f && q.X > xMin && q.X < xMax)
                 return new Vector2(q.X, Math.Clamp(q.Z, zMin, zMax));
         }
-        var boss = World.FindWithTag("Boss");
+        var boss = World.FindWithTag(Tags.Boss);
         if (boss is not null)
         {
             float bx = boss.Transform.Position.X;
@@ -153,7 +153,7 @@ public sealed class Autopilot : Component
         foreach (var tag in TargetTags)
         {
             World.FindGameObjectsWithTag(tag, _found);
-            float weight = tag == "Objects" ? 0.4f : 1f;
+            float weight = tag == Tags.Objects ? 0.4f : 1f;
             for (int i = 0; i < _found.Count; i++)
             {
                 var q = _found[i].Transform.Position;
@@ -223,7 +223,7 @@ public sealed class Autopilot : Component
         _input!.Fire1 = true;
         // Only the blast ship's full charge (a burning fire ball, which eats a share of what it sets alight) pays
         // for the normal fire lost while charging, and only on a boss.
-        if (control.shotType != ShotType.BLAST || World.FindWithTag("Boss") is null)
+        if (control.shotType != ShotType.BLAST || World.FindWithTag(Tags.Boss) is null)
         {
             _input.Fire2 = false;
             return;
@@ -248,7 +248,7 @@ public sealed class Autopilot : Component
 
     private float NearestThreat()
     {
-        var ship = World.FindWithTag("Player")!.Transform.Position;
+        var ship = World.FindWithTag(Tags.Player)!.Transform.Position;
         var p = new Vector2(ship.X, ship.Z);
         float best = float.MaxValue;
         for (int j = 0; j < _threatCount; j++) best = MathF.Min(best, Vector2.Distance(_threatPos[j], p));

@@ -16,7 +16,7 @@ public class Boundary : Component
 
     protected override void Start()
     {
-        var camera = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        var camera = World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         if (camera is null) return;
         float aspect = camera.Aspect;
         if (aspect >= 1.3f && aspect < 1.6f)

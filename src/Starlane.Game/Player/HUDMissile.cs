@@ -27,7 +27,7 @@ public class HUDMissile : Component
 
     protected override void Update()
     {
-        var player = World.Find("Player");
+        var player = World.Find(ObjectNames.Player);
         var control = player?.GetComponent<Player_Control>();
         if (control is null || control.shotType != ShotType.BOMB || missleCounter is null) return;
         var launcher = player!.GetComponent<BombShot>();

@@ -19,9 +19,9 @@ public class IniciarPlayer : Component
     protected override void Start()
     {
         string scene = World.Scenes.ActiveSceneName;
-        if (scene == "Stage_Select" || scene == "Player_select") return;
+        if (scene == SceneNames.StageSelect || scene == SceneNames.PlayerSelect) return;
 
-        spawnPosition = World.Find("SpawnPosition")?.Transform;
+        spawnPosition = World.Find(ObjectNames.SpawnPosition)?.Transform;
         if (spawnPosition is null)
         {
             Log.Line("IniciarPlayer: no object named \"SpawnPosition\"; no ship created");
@@ -42,8 +42,8 @@ public class IniciarPlayer : Component
         player = World.Instantiate(players[index], spawnPosition.Position, spawnPosition.Rotation);
         if (player is null) return;
         FillStateWithoutSlot(player);
-        player.Name = "Player";
-        player.Tag = "Player";
+        player.Name = ObjectNames.Player;
+        player.Tag = Tags.Player;
         started = true;
     }
 

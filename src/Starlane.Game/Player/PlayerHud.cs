@@ -46,11 +46,11 @@ public class PlayerHud : Component
 
     protected override void Update()
     {
-        var stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+        var stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
         bool alive = stage is not null && stage.playerAlive;
         if (alive)
         {
-            var player = World.FindWithTag("Player");
+            var player = World.FindWithTag(Tags.Player);
             var control = player?.GetComponent<Player_Control>();
             playerstats = player?.GetComponent<Status>();
             if (playerstats is not null && control is not null)

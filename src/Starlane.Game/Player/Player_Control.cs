@@ -100,7 +100,7 @@ public partial class Player_Control : Component
     {
         shieldTime = shieldCd;
         speed = _status?.velocidade ?? 0f;
-        shield = World.Find("Shield")?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        shield = World.Find(ObjectNames.Shield)?.GetComponent<MeshRenderer>()?.SharedMaterial;
         shieldOk = Color.FromBytes(255, 255, 255, 200);
         shieldHalf = Color.FromBytes(255, 255, 255, 100);
         noShield = Color.FromBytes(255, 255, 255, 0);
@@ -218,7 +218,7 @@ public partial class Player_Control : Component
     public void DisabeMov()
     {
         string scene = World.Scenes.ActiveSceneName;
-        bool shown = scene == "Player_select" || scene == "UpgradeScene";
+        bool shown = scene == SceneNames.PlayerSelect || scene == SceneNames.UpgradeScene;
         canMove = !shown;
         canShot = !shown;
         game = !shown;
@@ -249,7 +249,7 @@ public partial class Player_Control : Component
     internal void ContactBegan(GameObject other)
     {
         var tag = other.Tag;
-        if (tag != "EnemyShot" && tag != "Enemy") return;
+        if (tag != Tags.EnemyShot && tag != Tags.Enemy) return;
         float p = porctLife;
         if (p > 0.5f) FlashShield(shieldOk);
         if (p > 0.2f && p < 0.6f) FlashShield(shieldHalf);
@@ -266,9 +266,9 @@ public partial class Player_Control : Component
     /// <summary>One frame of the fly-out: back to the spawn point, a wait, then out to the end point.</summary>
     public void FinalizeStage()
     {
-        DestroyTagged("Enemy");
-        DestroyTagged("Objects");
-        DestroyTagged("EnemyShot");
+        DestroyTagged(Tags.Enemy);
+        DestroyTagged(Tags.Objects);
+        DestroyTagged(Tags.EnemyShot);
 
         Log.Line("Time Scale before:" + Time.FixedDeltaTime.ToString(CultureInfo.InvariantCulture));
         StartSequence(WaiSeconds(3f));
@@ -276,7 +276,7 @@ public partial class Player_Control : Component
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = 0.02f;
 
-        var stageObject = World.FindWithTag("StageController");
+        var stageObject = World.FindWithTag(Tags.StageController);
         // Once: played again each time it ended, the fanfare would loop for the whole way out.
         var song = stageObject?.GetComponent<AudioSource>();
         if (song is not null && !_stageCompletePlayed)
@@ -286,7 +286,7 @@ public partial class Player_Control : Component
         }
 
         float dt = Time.DeltaTime;
-        var spawn = World.Find("SpawnPosition");
+        var spawn = World.Find(ObjectNames.SpawnPosition);
         if (spawn is not null && Vector3.Distance(Transform.Position, spawn.Transform.Position) > 0.1f && !startPosition)
         {
             Halt();
@@ -300,7 +300,7 @@ public partial class Player_Control : Component
         }
         if (waitToFinalizeTime <= 0f) startPosition = true;
 
-        var end = World.Find("Position To Finalize");
+        var end = World.Find(ObjectNames.PositionToFinalize);
         if (end is null) return;
         if (Vector3.Distance(Transform.Position, end.Transform.Position) > 0.1f && startPosition)
         {
@@ -336,7 +336,7 @@ public partial class Player_Control : Component
         evasionTime = evasionCd;
     }
 
-    private StageController? FindStageController() => World.FindWithTag("StageController")?.GetComponent<StageController>();
+    private StageController? FindStageController() => World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
 
     private void Halt()
     {

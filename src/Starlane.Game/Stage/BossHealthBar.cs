@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 
 namespace Starlane.Game.Stage;
@@ -11,8 +12,6 @@ namespace Starlane.Game.Stage;
 /// </summary>
 public class BossHealthBar : Component
 {
-    public const string BossTag = "Boss";
-
     /// <summary>The frame the bar sits in; shown and hidden with the boss.</summary>
     public Panel? panel;
     /// <summary>The fill, a horizontal <see cref="ImageFillMethod"/>.</summary>
@@ -27,7 +26,7 @@ public class BossHealthBar : Component
 
     protected override void Update()
     {
-        if (!_stage.IsAlive()) _stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+        if (!_stage.IsAlive()) _stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
         if (_stage is null || !_stage.boss || !_stage.bossAlive)
         {
             Show(false);
@@ -35,7 +34,7 @@ public class BossHealthBar : Component
         }
         if (!_boss.IsAlive())
         {
-            _boss = World.FindWithTag(BossTag)?.GetComponent<EnemyStatus>();
+            _boss = World.FindWithTag(Tags.Boss)?.GetComponent<EnemyStatus>();
             if (_boss is null)
             {
                 Show(false);

@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 
 namespace Starlane.Game.Stage;
 
@@ -14,7 +15,7 @@ public class BossInicializer : Component
 
     protected override void Start()
     {
-        bossSpawnPosition = World.Find("Boss Spawn Position")?.Transform;
+        bossSpawnPosition = World.Find(ObjectNames.BossSpawnPosition)?.Transform;
         _stage = GetComponent<StageController>();
     }
 

@@ -59,7 +59,7 @@ public class StageController : Component
         isPaused = false;
         bigEnemyAlive = false;
         pauseMenu?.Hide();
-        var config = World.Find("Configuration_mobile")?.GetComponent<Panel>();
+        var config = World.Find(ObjectNames.ConfigurationMobile)?.GetComponent<Panel>();
         if (config is not null)
         {
             configurationMenuMobile = config;
@@ -84,7 +84,7 @@ public class StageController : Component
 
         string scene = World.Scenes.ActiveSceneName;
         // A control waiting for a key to bind takes every key, the pause keys too.
-        if (scene != "Stage_Select" && scene != "Player_select" && !_leaving && !World.UI.NavigationSuspended)
+        if (scene != SceneNames.StageSelect && scene != SceneNames.PlayerSelect && !_leaving && !World.UI.NavigationSuspended)
         {
             bool pressed = World.Input.GetKeyDown(Key.Escape) || World.Input.Virtual.GetButtonDown(InputBindings.Pause);
             if (!isPaused && pressed) Pause();
@@ -99,7 +99,7 @@ public class StageController : Component
         if (stageTime >= bossTime) boss = true;
         if (boss) BackgroundMusic()?.GetComponent<BgMusic>()?.ChangeMusicSmotth();
 
-        var ship = World.FindWithTag("Player");
+        var ship = World.FindWithTag(Tags.Player);
         if (!bossAlive)
         {
             var control = ship?.GetComponent<Player_Control>();
@@ -110,7 +110,7 @@ public class StageController : Component
                 // The fly-out step puts the time scale back to 1, which would undo a pause.
                 if (!control.finalized && !isPaused) control.FinalizeStage();
             }
-            var named = World.Find("Background Music")?.GetComponent<AudioSource>();
+            var named = World.Find(ObjectNames.BackgroundMusic)?.GetComponent<AudioSource>();
             if (named is not null && named.IsPlaying)
             {
                 named.Mute = true;
@@ -137,7 +137,7 @@ public class StageController : Component
     private bool ConfigurationMobileOpen() => configurationMenuMobile.IsAlive()
         && (configurationMenuMobile!.Alpha >= 0.1f || configurationMenuMobile.GetComponent<ConfigurationScreen>() is { TookKeyThisFrame: true });
 
-    private GameObject? BackgroundMusic() => World.FindWithTag("Backgorund Music");
+    private GameObject? BackgroundMusic() => World.FindWithTag(Tags.BackgroundMusic);
 
     public void Pause()
     {
@@ -172,8 +172,8 @@ public class StageController : Component
     /// <summary>The ship has reached its end point: stop the music and run the end sequence.</summary>
     public void FinalizeStage()
     {
-        World.Find("Backgorund Music")?.GetComponent<AudioSource>()?.Stop();
-        var control = World.FindWithTag("Player")?.GetComponent<Player_Control>();
+        World.Find(ObjectNames.BackgorundMusic)?.GetComponent<AudioSource>()?.Stop();
+        var control = World.FindWithTag(Tags.Player)?.GetComponent<Player_Control>();
         if (control is not null) control.canMove = false;
         StartSequence(EndOfStage());
     }
@@ -182,12 +182,12 @@ public class StageController : Component
     {
         Save();
         yield return WaitFor.Seconds(6f);
-        LoadScene("Stage_Select");
+        LoadScene(SceneNames.StageSelect);
     }
 
     private IEnumerator<WaitFor> PlayerDestroyed()
     {
-        var ship = World.FindWithTag("Player");
+        var ship = World.FindWithTag(Tags.Player);
         if (ship is not null)
         {
             if (playerExplosion is not null)
@@ -196,7 +196,7 @@ public class StageController : Component
         }
         yield return WaitFor.Seconds(2f);
         World.Input.CursorVisible = true;
-        LoadScene("Stage_Select");
+        LoadScene(SceneNames.StageSelect);
     }
 
     /// <summary>
@@ -219,9 +219,9 @@ public class StageController : Component
         return result;
     }
 
-    public void Quit() => Leave("Menu");
+    public void Quit() => Leave(SceneNames.Menu);
 
-    public void StageSelect() => Leave("Stage_Select");
+    public void StageSelect() => Leave(SceneNames.StageSelect);
 
     private void Leave(string scene)
     {

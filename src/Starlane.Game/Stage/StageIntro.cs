@@ -31,7 +31,7 @@ public class StageIntro : Component
     {
         if (texture is null) return;
         float dt = Time.DeltaTime;
-        var ship = World.FindWithTag("Player")?.GetComponent<Player_Control>();
+        var ship = World.FindWithTag(Tags.Player)?.GetComponent<Player_Control>();
         if (!intro)
         {
             if (texture.Size.X < Width)
@@ -63,7 +63,7 @@ public class StageIntro : Component
                 ship.canShot = true;
                 ship.canCharge = true;
             }
-            var stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+            var stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
             if (stage is not null) stage.start = true;
             intro = false;
             GameObject.SetActive(false);

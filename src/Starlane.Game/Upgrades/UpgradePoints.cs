@@ -3,6 +3,7 @@ using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Stage;
 
@@ -39,10 +40,10 @@ public class UpgradePoints : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_collected || !other.GameObject.CompareTag("Player")) return;
+        if (_collected || !other.GameObject.CompareTag(Tags.Player)) return;
         _collected = true;
         GetComponent<AudioSource>()?.Play();
-        var stage = World.FindWithTag("StageController")?.GetComponent<StageController>();
+        var stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
         if (stage is not null) stage.AddUpgradePoints(upgradePoints);
         else Log.Line("UpgradePoints: no StageController to give the points to");
         if (sprt is not null) sprt.Enabled = false;

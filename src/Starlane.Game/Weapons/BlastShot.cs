@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 
@@ -31,40 +32,40 @@ public class BlastShot : ChargedShot
     {
         switch (go.Tag)
         {
-            case "Enemy":
+            case Tags.Enemy:
                 Spawn(hit, at);
                 EnemyHit.Damage(this, go, damage);
                 if (shotType == ShotType.WAVE && EnemyHit.Effects(this, go) is { } effects)
                     effects.negativeEffects = EnemyNegativeEffects.NegativeEffects.SLOW;
                 hitCount += 1;
                 break;
-            case "EnemyShot":
+            case Tags.EnemyShot:
                 if (shotType != ShotType.BLAST) break;
                 Spawn(hit, at);
                 Destroy(go);
                 hitCount += 1;
                 break;
-            case "Objects":
+            case Tags.Objects:
                 Spawn(hit, at);
                 Destroy(go);
                 hitCount += 1;
                 break;
-            case "BossShot":
+            case Tags.BossShot:
                 Spawn(hit, at);
                 Remove();
                 break;
-            case "ScenarioObjects":
+            case Tags.ScenarioObjects:
                 Spawn(hit, at);
                 EnemyHit.DamageScenery(this, go, damage);
                 hitCount += 1;
                 break;
-            case "Boss":
-            case "BigEnemy":
+            case Tags.Boss:
+            case Tags.BigEnemy:
                 Spawn(hitBig, at);
                 EnemyHit.Damage(this, go, damage);
                 hitCount += 1;
                 break;
-            case "BigEnemyShot":
+            case Tags.BigEnemyShot:
                 Spawn(hitBig, at);
                 break;
         }

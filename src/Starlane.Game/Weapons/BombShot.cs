@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Weapons;
@@ -23,7 +24,7 @@ public class BombShot : Component
 
     protected override void Update()
     {
-        canShot = World.Find("Player")?.GetComponent<Player_Control>()?.canShot ?? false;
+        canShot = World.Find(ObjectNames.Player)?.GetComponent<Player_Control>()?.canShot ?? false;
         // The engine's own button, not the virtual layer; the stage's pause is not looked at either.
         bool wanted = (World.Input.GetButton(InputBindings.Fire1) || Core.PlayerOptions.AutoFiring) && canShot && limit > 0;
         for (int due = FixedTicks.Cooldown(Time, ref shootTime, cd, wanted); due > 0; due--)

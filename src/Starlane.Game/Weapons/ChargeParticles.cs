@@ -1,5 +1,6 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
+using Starlane.Game.Core;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Weapons;
@@ -21,7 +22,7 @@ public class ChargeParticles : Component
 
     protected override void Update()
     {
-        var control = World.FindWithTag("Player")?.GetComponent<Player_Control>();
+        var control = World.FindWithTag(Tags.Player)?.GetComponent<Player_Control>();
         // Without a ship nothing is charging, so the effect goes like after a release.
         isCharging = control is not null && control.charging;
         chargeTime = control?.chargeTime ?? 0f;

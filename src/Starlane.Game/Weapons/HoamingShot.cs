@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 
@@ -35,14 +36,14 @@ public class HoamingShot : Projectile
     protected override void Awake()
     {
         base.Awake();
-        GameObject.Tag = "EnemyShot";
+        GameObject.Tag = Tags.EnemyShot;
     }
 
     protected override void Start()
     {
         startPostiion = Transform.Position;
         endPosition = Transform.Position;
-        playerPosition = World.FindWithTag("Player")?.Transform;
+        playerPosition = World.FindWithTag(Tags.Player)?.Transform;
         var origin = enemyOrigin?.GetComponent<EnemyStatus>();
         if (origin is null)
         {
@@ -65,15 +66,15 @@ public class HoamingShot : Projectile
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag("Player"))
+        if (go.CompareTag(Tags.Player))
         {
             if (_ended) return;
             float resistance = go.GetComponent<Status>()?.resistencia ?? 0;
             float x = damage - resistance;
-            go.SendMessage("AplyDamage", x <= 0f ? 1f : x);
+            go.SendMessage(Messages.AplyDamage, x <= 0f ? 1f : x);
             Explode();
         }
-        else if (go.CompareTag("PlayerShot"))
+        else if (go.CompareTag(Tags.PlayerShot))
         {
             Explode();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 
 namespace Starlane.Game.Weapons;
@@ -20,25 +21,25 @@ public class ShotFlameBall : ChargedShot
     {
         switch (go.Tag)
         {
-            case "Enemy":
-            case "BigEnemy":
+            case Tags.Enemy:
+            case Tags.BigEnemy:
                 Spawn(hit, at);
                 EnemyHit.Damage(this, go, damage);
                 Ignite(go, 0.2f, big: false);
                 break;
-            case "Objects":
+            case Tags.Objects:
                 Spawn(hit, at);
                 Destroy(go);
                 break;
-            case "BossShot":
+            case Tags.BossShot:
                 Spawn(hit, at);
                 Remove();
                 break;
-            case "ScenarioObjects":
+            case Tags.ScenarioObjects:
                 Spawn(hit, at);
                 EnemyHit.DamageScenery(this, go, damage);
                 break;
-            case "Boss":
+            case Tags.Boss:
                 Spawn(hit, at);
                 EnemyHit.Damage(this, go, damage);
                 Ignite(go, 0.05f, big: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 
 namespace Starlane.Game.Weapons;
@@ -22,19 +23,19 @@ public class WaveShot : ChargedShot
     {
         switch (go.Tag)
         {
-            case "Enemy":
-            case "BigEnemy":
-            case "Boss":
+            case Tags.Enemy:
+            case Tags.BigEnemy:
+            case Tags.Boss:
                 Spawn(hit, at);
                 EnemyHit.Damage(this, go, damage);
                 EnemyHit.Effects(this, go)?.CauseSlow(3f, go);
                 break;
-            case "EnemyShot":
-            case "BossShot":
-            case "ScenarioObjects":
+            case Tags.EnemyShot:
+            case Tags.BossShot:
+            case Tags.ScenarioObjects:
                 Spawn(hit, at);
                 break;
-            case "Objects":
+            case Tags.Objects:
                 Spawn(hit, at);
                 Destroy(go);
                 break;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Weapons;
@@ -41,7 +42,7 @@ public class bomb : Projectile
 
     protected override void Start()
     {
-        var player = World.Find("Player");
+        var player = World.Find(ObjectNames.Player);
         damage = player?.GetComponent<Status>()?.forca ?? 0f;
         shotType = player?.GetComponent<Player_Control>()?.shotType ?? ShotType.BOMB;
         maxSpeed = speed;
@@ -78,8 +79,8 @@ public class bomb : Projectile
     /// <summary>The nearest object tagged "Enemy", else "Objects" (ties keep the first found), or null.</summary>
     public Transform? FindNerest()
     {
-        World.FindGameObjectsWithTag("Enemy", enemies);
-        World.FindGameObjectsWithTag("Objects", _objects);
+        World.FindGameObjectsWithTag(Tags.Enemy, enemies);
+        World.FindGameObjectsWithTag(Tags.Objects, _objects);
         Vector3 at = Transform.Position;
         Transform? best = null;
         float bestDistance = float.MaxValue;
@@ -105,12 +106,12 @@ public class bomb : Projectile
     {
         var go = other.GameObject;
         if (!FirstContact(go)) return;
-        if (go.CompareTag("Enemy"))
+        if (go.CompareTag(Tags.Enemy))
         {
             Spawn(hit, go.Transform.Position);
             if (DestroyMissile()) LowerCounter();
         }
-        else if (go.CompareTag("Objects"))
+        else if (go.CompareTag(Tags.Objects))
         {
             Spawn(hit, go.Transform.Position);
             Destroy(go);
@@ -127,14 +128,14 @@ public class bomb : Projectile
         if (_ended) return false;
         _ended = true;
         Destroy(GameObject);
-        var launcher = World.Find("Player")?.GetComponent<BombShot>();
+        var launcher = World.Find(ObjectNames.Player)?.GetComponent<BombShot>();
         if (launcher is not null && launcher.limit <= 3) launcher.limit += 1;
         return true;
     }
 
     private void LowerCounter()
     {
-        var control = World.Find("Player")?.GetComponent<Player_Control>();
+        var control = World.Find(ObjectNames.Player)?.GetComponent<Player_Control>();
         if (control is not null) control.missleCounter -= 1;
     }
 }

@@ -1,6 +1,6 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
-using Starlane.Game.Content;
+using Starlane.Game.Content.Audio;
 
 namespace Starlane.Game.Tests.Audio;
 

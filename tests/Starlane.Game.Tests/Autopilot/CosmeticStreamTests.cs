@@ -4,6 +4,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Game.Bosses;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
@@ -76,7 +77,7 @@ public sealed class CosmeticStreamTests
             var log = new MemoryLogSink();
             world.Log.AddSink(log);
             GameContent.Register(world);
-            GameContent.Start(world, new GameLaunch { Scene = Stage01.Name, Slot = 0, Autoplay = true, DataDir = dir, Headless = true });
+            GameContent.Start(world, new GameLaunch { Scene = Stage01Definition.Name, Slot = 0, Autoplay = true, DataDir = dir, Headless = true });
             var states = new StringBuilder();
             for (int frame = 1; frame <= 170 * 60 && !log.Contains("Game Saved at slot: 0"); frame++)
             {

@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 
@@ -13,8 +14,8 @@ internal static class PilotSlot
     {
         var world = new World(new WorldOptions { SynchronousLoading = true });
         GameContent.Register(world);
-        var status = Ships.Templates(world)[ship].Prototype.GetComponent<Status>()!;
-        var control = Ships.Templates(world)[ship].Prototype.GetComponent<Player_Control>()!;
+        var status = ShipsContent.Templates(world)[ship].Prototype.GetComponent<Status>()!;
+        var control = ShipsContent.Templates(world)[ship].Prototype.GetComponent<Player_Control>()!;
         return new PlayerData
         {
             selectedPlayer = ship, updradePoints = points, stageLeft = 1, shotType = control.shotType, saveSlot = 0,

@@ -4,10 +4,10 @@ using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Bosses;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Tests.Stage;
 using static Starlane.Game.Bosses.Boss1;
-using static Starlane.Game.Bosses.BossPattern;
 
 namespace Starlane.Game.Tests.Bosses;
 
@@ -64,7 +64,7 @@ public sealed class Boss1Tests : IDisposable
 
     private int TakeShots()
     {
-        int n = _w.World.FindGameObjectsWithTag(ShotTag, _found);
+        int n = _w.World.FindGameObjectsWithTag(Tags.BossShot, _found);
         int alive = 0;
         foreach (var s in _found)
         {
@@ -170,7 +170,7 @@ public sealed class Boss1Tests : IDisposable
         for (int i = 0; i < 600 && fanDirections.Count == 0; i++)
         {
             _w.Frames(1);
-            int n = _w.World.FindGameObjectsWithTag(ShotTag, _found);
+            int n = _w.World.FindGameObjectsWithTag(Tags.BossShot, _found);
             if (n >= 6)
                 foreach (var s in _found)
                 {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Starlane.Engine.Core;
-using Starlane.Game.Content;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Weapons;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
@@ -14,7 +14,7 @@ namespace Starlane.Game.Tests.Bosses;
 public sealed class BossCombatTests : IDisposable
 {
     private const float Strength = 10f;
-    private static readonly Vector3 Centre = new(0f, 0f, Stage01Level.BossStayLine);
+    private static readonly Vector3 Centre = new(0f, 0f, Boss1Design.StayLine);
     private readonly CombatWorld _w = new CombatWorld(strength: Strength).WithContent();
 
     public void Dispose() => _w.Dispose();
@@ -37,16 +37,16 @@ public sealed class BossCombatTests : IDisposable
         FireUpThrough(WeaponsContent.ShotName("Aurora", ChargeLevel.FULLCHARGE), Centre);
         _w.Seconds(4f, 1.0 / hz);
         // One hit of 2 × strength − resistance, then six ticks of 5 % of what it left: the outcome at 60 Hz.
-        float afterHit = Stage01Level.BossHp - (2f * Strength - Stage01Level.BossResistence);
+        float afterHit = Boss1Design.Hp - (2f * Strength - Boss1Design.Resistence);
         Assert.Equal(6, BurnTicks);
         Assert.Equal(afterHit * (1f - 6 * 0.05f), boss.hp, 0.05f);
     }
 
     public static TheoryData<string, ShotType, float> Shots()
     {
-        float normal = Strength - Stage01Level.BossResistence;
-        float half = 1.5f * Strength - Stage01Level.BossResistence;
-        float full = 2f * Strength - Stage01Level.BossResistence;
+        float normal = Strength - Boss1Design.Resistence;
+        float half = 1.5f * Strength - Boss1Design.Resistence;
+        float full = 2f * Strength - Boss1Design.Resistence;
         var rows = new TheoryData<string, ShotType, float>();
         foreach (var ship in new[] { "Aurora", "Lancer", "Warden" })
         {
@@ -56,7 +56,7 @@ public sealed class BossCombatTests : IDisposable
         }
         rows.Add(WeaponsContent.MissileBlast, ShotType.BOMB, full);
         // On a wave game the boss also takes 0.9 × the blast's damage, once per shot too.
-        rows.Add(WeaponsContent.ShotName("Aurora", ChargeLevel.NORMAL), ShotType.WAVE, normal + (0.9f * Strength - Stage01Level.BossResistence));
+        rows.Add(WeaponsContent.ShotName("Aurora", ChargeLevel.NORMAL), ShotType.WAVE, normal + (0.9f * Strength - Boss1Design.Resistence));
         return rows;
     }
 
@@ -70,7 +70,7 @@ public sealed class BossCombatTests : IDisposable
         else FireUpThrough(template, Centre);
         _w.Seconds(2.5f);
         // A fire ball also burns: each tick takes 5 % of what its hit left.
-        Assert.Equal((Stage01Level.BossHp - loss) * (1f - 0.05f * BurnTicks), boss.hp, 0.05f);
+        Assert.Equal((Boss1Design.Hp - loss) * (1f - 0.05f * BurnTicks), boss.hp, 0.05f);
     }
 
     [Fact]
@@ -81,11 +81,11 @@ public sealed class BossCombatTests : IDisposable
         _w.Step();
         var boss = Boss(new Vector3(0f, 0f, -40f));
         _w.Step(3);
-        Assert.Equal(100f - Stage01Level.BossResistence, ship.hp);
+        Assert.Equal(100f - Boss1Design.Resistence, ship.hp);
         boss.Transform.Position = new Vector3(0f, 0f, 20f);
         _w.Step(2);
         boss.Transform.Position = new Vector3(0f, 0f, -40f);
         _w.Step(3);
-        Assert.Equal(100f - 2 * Stage01Level.BossResistence, ship.hp);
+        Assert.Equal(100f - 2 * Boss1Design.Resistence, ship.hp);
     }
 }

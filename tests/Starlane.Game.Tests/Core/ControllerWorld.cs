@@ -20,8 +20,8 @@ internal sealed class ControllerWorld : IDisposable
     public ControllerWorld(bool synchronousLoading = true, Action<SceneContent>? stagePrepare = null)
     {
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder(_dir.Path);
         World = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = synchronousLoading });
+        World.Storage.Folder = new DataFolder(_dir.Path);
         World.Log.AddSink(Log);
         World.Input.Backend = Input;
         World.Scenes.Register(new SceneDefinition(SceneNames.Menu, w => w.Spawn(GameControllerObject.Build())));
@@ -81,7 +81,6 @@ internal sealed class ControllerWorld : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder();
         _dir.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
+using Starlane.Game.Tests.Menus;
 
 namespace Starlane.Game.Tests.Core;
 
@@ -150,6 +151,26 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(exists ? 1 : 0, c.saveSlot);
         Assert.Equal(exists, c.slotInPlay);
         Assert.Equal(!exists, _w.Log.Contains($"Slot {slot} has no readable save"));
+    }
+
+    [Fact]
+    public void Worlds_side_by_side_read_and_write_their_own_data_folders()
+    {
+        using var other = new ControllerWorld();
+        File.WriteAllBytes(Path.Combine(_w.DataPath, "SaveData1.data"), ReferenceFormatter.Serialize(Records.Slot(1, "Mine")));
+        var first = GameControllerObject.Boot(_w.World, _w.DataPath, slot: null);
+        // A second run starts beside the first, with its own controller and folder.
+        GameController.gameController = null;
+        GameControllerObject.Boot(other.World, other.DataPath, slot: null);
+
+        // The first world's slot screen, opened after that, still lists the first world's slot, and its saves stay in its folder.
+        var screen = SlotScreenFixture.Build(_w.World);
+        _w.World.Frame(ControllerWorld.Dt);
+        Assert.Equal(["Mine"], screen.Saves.Select(s => s.playerName));
+        first.PlaySlot(4);
+        Assert.True(first.Save(4).Saved);
+        Assert.True(File.Exists(Path.Combine(_w.DataPath, "SaveData4.data")));
+        Assert.False(File.Exists(Path.Combine(other.DataPath, "SaveData4.data")));
     }
 
     [Fact]

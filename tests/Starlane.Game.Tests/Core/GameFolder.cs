@@ -1,11 +1,10 @@
 using Starlane.Engine.Core;
-using Starlane.Engine.Storage;
 using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Core;
 
 namespace Starlane.Game.Tests.Core;
 
-/// <summary>A data folder and a log for a run started as the game starts; disposing clears the game's globals and the folder.</summary>
+/// <summary>A data folder and a log for a run started as the game starts; disposing clears the live controller and the folder.</summary>
 internal sealed class GameFolder : IDisposable
 {
     private readonly TempFolder _dir = new();
@@ -27,7 +26,6 @@ internal sealed class GameFolder : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder();
         _dir.Dispose();
     }
 }

@@ -1,6 +1,6 @@
 namespace Starlane.Game.Tests.Core;
 
-/// <summary>Tests that use the game's globals (the live controller, the data folder) run one at a time.</summary>
+/// <summary>Tests that use the game's one global, the live controller, run one at a time; data folders belong to each world.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStateCollection
 {

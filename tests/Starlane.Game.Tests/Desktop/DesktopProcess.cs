@@ -22,6 +22,10 @@ internal static class DesktopProcess
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // A run without --data-dir must not reach the player's real saves: the platform's data folder points here.
+        string home = TempDir();
+        psi.Environment["XDG_DATA_HOME"] = home;
+        psi.Environment["APPDATA"] = home;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Content;
+using Starlane.Game.Content.TestScenes;
 
 namespace Starlane.Game.Tests.Desktop;
 

@@ -1,9 +1,8 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
-using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
-using Starlane.Game.Content;
 using Starlane.Game.Content.Menus;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Core.SaveSlots;
 
@@ -21,7 +20,7 @@ public class MenuFlowTests
         public Flow()
         {
             W.World.Input.Backend = Keys;
-            Ships.Register(W.World);
+            ShipsContent.Register(W.World);
             MenuScene.Register(W.World);
             PlayerSelectScene.Register(W.World);
             StageSelectScene.Register(W.World);
@@ -114,7 +113,7 @@ public class MenuFlowTests
         var panel = list.Transform.GetChild(0).GameObject;
         Assert.Equal(1, panel.GetComponent<SaveDataSlot>()!.saveDataSlot);
         var view = panel.GetComponent<SaveDataPainel>()!;
-        Assert.Equal(Ships.Templates(f.W.World)[0].Prototype.GetComponent<Starlane.Game.Player.Status>()!.nome, view.spachipName!.Value);
+        Assert.Equal(ShipsContent.Templates(f.W.World)[0].Prototype.GetComponent<Starlane.Game.Player.Status>()!.nome, view.spachipName!.Value);
         Assert.Equal("1", view.stageLeft!.Value);
         Assert.Equal("New game", f.Focused); // the next free slot still comes first for Enter
     }

@@ -18,8 +18,8 @@ internal sealed class MenuWorld : IDisposable
         DataPath = Path.Combine(Path.GetTempPath(), "starlane-menus-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder(DataPath);
         World = new World(new WorldOptions { Seed = seed, ThrowComponentExceptions = true, SynchronousLoading = true });
+        World.Storage.Folder = new DataFolder(DataPath);
         World.Log.AddSink(Log);
         foreach (var name in new[] { SceneNames.Menu, SceneNames.PlayerSelect, SceneNames.StageSelect, SceneNames.UpgradeScene, "Stage01", "Stage02" })
             World.Scenes.Register(new SceneDefinition(name, _ => { }));
@@ -64,7 +64,6 @@ internal sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder();
         try { Directory.Delete(DataPath, recursive: true); } catch (IOException) { }
     }
 }

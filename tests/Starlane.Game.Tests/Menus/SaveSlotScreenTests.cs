@@ -175,7 +175,7 @@ public class SaveSlotScreenTests
         // The ship confirmed on the next screen writes the new game there.
         w.Controller.playerName = "Fresh";
         Assert.True(w.Controller.Save(w.Controller.saveSlot).Saved);
-        Assert.Equal(RecordFileState.Loaded, new SaveFiles(GameStorage.Folder, _ => { }).ReadSlot(2, out var record));
+        Assert.Equal(RecordFileState.Loaded, new SaveFiles(w.World.Storage.Folder, _ => { }).ReadSlot(2, out var record));
         Assert.Equal("Fresh", record!.playerName);
     }
 
@@ -241,7 +241,7 @@ public class SaveSlotScreenTests
     public void The_single_save_file_is_read_into_its_list_when_present()
     {
         using var w = new MenuWorld();
-        var files = new SaveFiles(GameStorage.Folder, _ => { });
+        var files = new SaveFiles(w.World.Storage.Folder, _ => { });
         var holder = w.Spawn("Legacy", go => go.AddComponent<LoadMultiplesSaves>());
         w.Frames();
         Assert.Equal(0, holder.GetComponent<LoadMultiplesSaves>()!.Count);

@@ -109,7 +109,6 @@ internal sealed class SettingsWorld : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder();
         _owned?.Dispose();
     }
 }

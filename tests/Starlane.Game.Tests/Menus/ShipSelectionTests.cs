@@ -149,7 +149,7 @@ public class ShipSelectionTests
 
         s.Selection.Escolher();
         Assert.Equal(1, w.LogCount("Data Saved"));
-        var files = new SaveFiles(GameStorage.Folder, _ => { });
+        var files = new SaveFiles(w.World.Storage.Folder, _ => { });
         Assert.Equal(RecordFileState.Loaded, files.ReadSlot(2, out var saved));
         Assert.Equal("Kestrel", saved!.playerName);
         Assert.Equal((1, 0f, 1, 80f, 0.8f, 4f, 15.25f, 1f), (saved.selectedPlayer, saved.updradePoints, saved.stageLeft, saved.playerMaxHP, saved.playerChargeTime, saved.strenght, saved.speed, saved.endurence));

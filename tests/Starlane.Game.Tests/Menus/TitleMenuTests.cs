@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
+using Starlane.Game.Core;
 using Starlane.Game.Menus;
 
 namespace Starlane.Game.Tests.Menus;
@@ -93,7 +94,7 @@ public class TitleMenuTests
         w.Frames();
         opener.ShowConfigMenu(); // nothing to show yet: no error
 
-        var panel = w.Spawn(MenuConfig.PanelName, go => go.AddComponent<Panel>().Hide()).GetComponent<Panel>()!;
+        var panel = w.Spawn(ObjectNames.ConfigurationMobile, go => go.AddComponent<Panel>().Hide()).GetComponent<Panel>()!;
         w.Frames();
         opener.ShowConfigMenu();
         Assert.True(Shown(panel));

@@ -3,6 +3,7 @@ using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Stage;
@@ -93,7 +94,7 @@ public sealed class ShieldTests : IDisposable
     public void Every_ship_in_every_world_gets_a_clear_shield_of_its_own()
     {
         static Material ShieldOf(World world) =>
-            world.Instantiate(Ships.TemplateNames[0], default, System.Numerics.Quaternion.Identity)!
+            world.Instantiate(ShipsContent.TemplateNames[0], default, System.Numerics.Quaternion.Identity)!
                 .Transform.Find("Shield")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
         var first = new World(new WorldOptions { SynchronousLoading = true });
         GameContent.Register(first);

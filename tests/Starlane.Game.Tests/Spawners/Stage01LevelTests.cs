@@ -2,8 +2,10 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Bosses;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Enemies;
-using Starlane.Game.Enemies.Spawners;
 
 namespace Starlane.Game.Tests.Spawners;
 
@@ -65,8 +67,8 @@ public sealed class Stage01LevelTests
         Assert.NotNull(boss.GetComponent<EnemyNegativeEffects>());
         var b1 = boss.GetComponent<Boss1>()!;
         Assert.NotNull(b1.shot1!.Prototype.GetComponent<enemyShoot>());
-        Assert.True(b1.playerLayer.Contains(Ships.PlayerLayer));
-        Assert.Equal(1 << Ships.PlayerLayer, b1.playerLayer.Value);
+        Assert.True(b1.playerLayer.Contains(ShipsContent.PlayerLayer));
+        Assert.Equal(1 << ShipsContent.PlayerLayer, b1.playerLayer.Value);
         Assert.True(b1.xMin < b1.xMax && b1.nexActionTimeCd > 0f);
 
         var renderers = new List<MeshRenderer>();
@@ -74,7 +76,7 @@ public sealed class Stage01LevelTests
         int triangles = renderers.Sum(r => r.Mesh!.TriangleCount);
         Assert.InRange(triangles, 800, 1500);
         float width = renderers.Max(r => r.Bounds.Size.X);
-        float shipWidth = Ships.Templates(world)[0].Prototype.GetComponent<MeshRenderer>()!.Bounds.Size.X;
+        float shipWidth = ShipsContent.Templates(world)[0].Prototype.GetComponent<MeshRenderer>()!.Bounds.Size.X;
         Assert.True(width > 5f * shipWidth, $"boss {width:0.0} wide against a ship of {shipWidth:0.0}");
         // Every ship can hurt it: the missile ship through the pods its missiles home on.
         var pods = new List<EnemyStatus>();

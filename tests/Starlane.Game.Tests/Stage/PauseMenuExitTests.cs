@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
-using Starlane.Game.Content;
+using Starlane.Game.Content.Stages;
 using Starlane.Game.Stage;
 
 namespace Starlane.Game.Tests.Stage;

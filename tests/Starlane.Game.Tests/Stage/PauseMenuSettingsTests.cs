@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Audio;
 using Starlane.Engine.UI;
-using Starlane.Game.Content;
+using Starlane.Game.Content.Stages;
 using Starlane.Game.Content.Menus;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;

@@ -2,7 +2,8 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Content;
-using Starlane.Game.Core;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Weapons;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -25,7 +26,7 @@ public sealed class Stage01ContentTests
         var world = NewWorld();
         var weapons = new HashSet<ShotType>();
         var meshes = new HashSet<Mesh>();
-        foreach (var template in Ships.Templates(world))
+        foreach (var template in ShipsContent.Templates(world))
         {
             var ship = template.Prototype;
             var mesh = ship.GetComponent<MeshRenderer>()!.Mesh!;
@@ -55,7 +56,7 @@ public sealed class Stage01ContentTests
         var world = NewWorld();
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
-        world.Scenes.LoadScene(Stage01.Name);
+        world.Scenes.LoadScene(Stage01Definition.Name);
         for (int i = 0; i < 120; i++) world.Frame(1.0 / 60);
         foreach (var name in new[] { "SpawnPosition", "Position To Finalize", "Boss Spawn Position", "Pause Menu Mobile", "Configuration_mobile", "Player" })
             Assert.NotNull(world.Find(name));

@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
 using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -21,7 +22,7 @@ public sealed class StageEndSaveTests : IDisposable
     {
         var world = _dir.NewWorld();
         GameContent.Register(world);
-        GameContent.Start(world, new GameLaunch { DataDir = dataDir ?? _dir.Path, Slot = slot, Scene = Stage01.Name });
+        GameContent.Start(world, new GameLaunch { DataDir = dataDir ?? _dir.Path, Slot = slot, Scene = Stage01Definition.Name });
         Frames(world, 30);
         return world;
     }

@@ -32,7 +32,7 @@ internal sealed class StageWorld : IDisposable
         World.Scenes.LoadScene(scene);
         World.Frame(0);
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder(_dir.FullName);
+        World.Storage.Folder = new DataFolder(_dir.FullName);
         World.Spawn(GameControllerObject.Build());
         Game = GameController.gameController!;
         Game.music = true;
@@ -187,7 +187,6 @@ internal sealed class StageWorld : IDisposable
     public void Dispose()
     {
         GameController.gameController = null;
-        GameStorage.Folder = new DataFolder();
         try { _dir.Delete(recursive: true); }
         catch (IOException) { }
     }

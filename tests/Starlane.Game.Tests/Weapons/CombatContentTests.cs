@@ -3,6 +3,11 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Content;
+using Starlane.Game.Content.Audio;
+using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Enemies;
+using Starlane.Game.Content.Ships;
+using Starlane.Game.Content.Weapons;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
@@ -36,7 +41,7 @@ public sealed class CombatContentTests
     {
         var world = NewWorld();
         var components = new HashSet<Type>();
-        foreach (var template in Ships.Templates(world))
+        foreach (var template in ShipsContent.Templates(world))
         {
             var ship = template.Prototype;
             var control = ship.GetComponent<Player_Control>()!;

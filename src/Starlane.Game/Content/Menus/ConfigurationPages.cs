@@ -5,7 +5,7 @@ using Starlane.Engine.Input;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
-using static Starlane.Game.Content.MenuSceneUi;
+using static Starlane.Game.Content.Menus.MenuSceneUi;
 
 namespace Starlane.Game.Content.Menus;
 

@@ -4,7 +4,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
-using static Starlane.Game.Content.MenuSceneUi;
+using static Starlane.Game.Content.Menus.MenuSceneUi;
 
 namespace Starlane.Game.Content.Menus;
 
@@ -17,7 +17,7 @@ namespace Starlane.Game.Content.Menus;
 /// </summary>
 public static class ConfigurationPanel
 {
-    public const string ObjectName = "Configuration_mobile";
+    public const string ObjectName = ObjectNames.ConfigurationMobile;
     public const string PromptName = "Display Check";
     public const string Heading = "SETTINGS";
 

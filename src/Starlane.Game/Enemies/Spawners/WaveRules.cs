@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Core;
 using Starlane.Game.Stage;
 
 namespace Starlane.Game.Enemies.Spawners;
@@ -9,13 +10,9 @@ namespace Starlane.Game.Enemies.Spawners;
 /// <summary>What every wave spawner shares: finding the stage, the running window, template sizes and the spawn.</summary>
 internal static class WaveRules
 {
-    public const string StageTag = "StageController";
-    public const string EnemyName = "Enemy";
-    public const string EnemyTag = "Enemy";
-
     public static GameObject? FindStage(World world, out StageController? stage)
     {
-        var go = world.FindWithTag(StageTag);
+        var go = world.FindWithTag(Tags.StageController);
         stage = go?.GetComponent<StageController>();
         return go;
     }
@@ -44,8 +41,8 @@ internal static class WaveRules
         if (template is null) return null;
         var go = world.Instantiate(template, position, Quaternion.Identity);
         if (go is null) return null;
-        go.Name = EnemyName;
-        go.Tag = EnemyTag;
+        go.Name = ObjectNames.Enemy;
+        go.Tag = Tags.Enemy;
         return go;
     }
 
@@ -60,6 +57,6 @@ internal static class WaveRules
     /// <summary>One wave done: the stage counts it.</summary>
     public static void Count(GameObject? stage)
     {
-        if (stage.IsAlive()) stage!.SendMessage("WaveCounter");
+        if (stage.IsAlive()) stage!.SendMessage(Messages.WaveCounter);
     }
 }

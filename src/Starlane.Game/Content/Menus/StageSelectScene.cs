@@ -1,0 +1,82 @@
+using System.Numerics;
+using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.Scenes;
+using Starlane.Engine.UI;
+using Starlane.Game.Audio;
+using Starlane.Game.Content.Audio;
+using Starlane.Game.Content.Pictures;
+using Starlane.Game.Core;
+using Starlane.Game.Menus;
+using static Starlane.Game.Content.Menus.MenuSceneUi;
+
+namespace Starlane.Game.Content.Menus;
+
+/// <summary>
+/// "Stage_Select": the picture of the stage on show with "Stage: " and its number, the next, back and select
+/// controls, the upgrade screen and the way back to the title.
+/// </summary>
+public static class StageSelectScene
+{
+    public const string Name = SceneNames.StageSelect;
+
+    public static void Register(World world) => world.Scenes.Register(new SceneDefinition(Name, Build, Prepare));
+
+    private static void Prepare(SceneContent content)
+    {
+        for (int s = 1; s <= StageCards.Count; s++)
+        {
+            StageCards.Stage(content.Cache, s);
+            content.Report(s / (StageCards.Count + 1f));
+        }
+        StageCards.NotBuilt(content.Cache);
+        RockMusic.Sounds.Prepare(content.Cache);
+        content.Report(1f);
+    }
+
+    private static void Build(World world)
+    {
+        // The last step before a stage: the menu piece's forte layer.
+        MenuMusicObject.Zone<rock_free_forte>(world);
+        var drift = MainCamera(world, Vector3.Zero, Vector3.UnitZ, 60f).GameObject.AddComponent<BackdropMotion>();
+        (drift.setsSky, drift.skySpin, drift.starDensity) = (true, 0.7f, 0.025f);
+        (drift.skyTop, drift.skyBottom, drift.skyNebula) = (Color.FromHex(0x0A1230), Color.FromHex(0x05070F), new Color(0.12f, 0.07f, 0.22f));
+
+        var canvas = Canvas("Stage Select Canvas");
+        var ui = canvas.GameObject;
+        var screen = Screen(ui, "Stage Selection");
+        Label(screen.GameObject, "Title", "SELECT A STAGE", UiTheme.HeadingText, TopCentre, new Vector2(0, 30), new Vector2(900, 56));
+
+        var frame = Panel(screen.GameObject, "Stage Frame", TopCentre, new Vector2(0, 100), new Vector2(660, 380));
+        var picture = Picture(frame.GameObject, "Stage Image", null, Centre, Vector2.Zero, new Vector2(640, 360));
+        var note = Panel(frame.GameObject, "Not Built", Centre, Vector2.Zero, new Vector2(460, 110));
+        note.Interactable = false;
+        Label(note.GameObject, "Not Built Text", "Not built yet", UiTheme.HeadingText, TopCentre, new Vector2(0, 14), new Vector2(440, 50)).Color = UiTheme.Accent;
+        Label(note.GameObject, "Not Built Detail", "This stage cannot be played yet.", UiTheme.SmallText, TopCentre, new Vector2(0, 66), new Vector2(440, 30)).Color = Dim;
+
+        var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 494), new Vector2(600, 56));
+        var points = Label(screen.GameObject, "Upgrade Points", "", UiTheme.BodyText, TopCentre, new Vector2(0, 552), new Vector2(600, 34));
+        points.Color = UiTheme.Accent;
+        var pointsLabel = points.GameObject.AddComponent<Upgrades.UpgradePointsLabel>();
+        (pointsLabel.label, pointsLabel.prefix) = (points, "Upgrade points: ");
+
+        var selectObject = Child(ui, "Stage Select");
+        var select = selectObject.AddComponent<StageSelect>();
+        select.imagnes = StageCards.All(world.Content);
+        select.notBuiltImage = StageCards.NotBuilt(world.Content);
+        select.notBuiltNote = note.GameObject;
+        select.stageImage = picture.GameObject;
+        select.stageName = stageName;
+
+        var row = new Vector2(0.5f, 1f);
+        Button(screen.GameObject, "Back", row, new Vector2(-250, -120), new Vector2(200, 56), select.Back);
+        var play = Button(screen.GameObject, "Select", row, new Vector2(0, -120), new Vector2(260, 56), select.Select);
+        Button(screen.GameObject, "Next", row, new Vector2(250, -120), new Vector2(200, 56), select.Next);
+        select.upgradeButton = Button(screen.GameObject, "Upgrades", row, new Vector2(-150, -58), new Vector2(260, 46), select.UpgradeScreen, UiTheme.SmallText);
+        Button(screen.GameObject, "Title screen", row, new Vector2(150, -58), new Vector2(260, 46), select.Return, UiTheme.SmallText);
+        screen.DefaultControl = play;
+        Hints(screen.GameObject, KeyHints + "     Esc: back to the title");
+
+        world.Spawn(canvas.GameObject);
+    }
+}

@@ -1,0 +1,84 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Scenes;
+using Starlane.Game.Enemies.Spawners;
+using Starlane.Game.Player;
+
+namespace Starlane.Game.Content.Stages;
+
+/// <summary>Builds a stage's spawner objects from its waves and hazards: the one place a formation becomes a spawner.</summary>
+public static class StageSpawners
+{
+    public static void Build(World world, StageDefinition stage)
+    {
+        for (int i = 0; i < stage.Waves.Length; i++)
+        {
+            var wave = stage.Waves[i];
+            var templates = Find(world, stage, wave.Enemies);
+            if (templates.Count == 0) continue;
+            var go = new GameObject($"Spawner {i + 1:00} {wave.Formation}");
+            switch (wave.Formation)
+            {
+                case Formation.Centre:
+                    Row<EnemySpawnCenterWave>(go, templates, wave);
+                    break;
+                case Formation.Low:
+                    Row<SpawnWaveEnemy3>(go, templates, wave);
+                    break;
+                case Formation.RandomRow:
+                    Listed<EnemySpawnRandomPositoinWave>(go, templates, wave);
+                    break;
+                case Formation.File:
+                    Listed<EnemySpawnHorizontalWave>(go, templates, wave);
+                    break;
+                case Formation.Single:
+                    var single = go.AddComponent<EnemySpawnRandomPosition>();
+                    (single.randomPositionEnemy, single.randomEnemeySpawnTime, single.cd) = (templates[0], wave.FirstDelay, wave.Period);
+                    break;
+                case Formation.DiagonalLeft:
+                case Formation.DiagonalRight:
+                    go.AddComponent<Boundary>();
+                    var diagonal = Listed<DiagonalSpawn>(go, templates, wave);
+                    (diagonal.side, diagonal.distanceZ) = (SideOf(wave.Formation), wave.DistanceZ);
+                    break;
+            }
+            world.Spawn(go);
+        }
+        for (int i = 0; i < stage.Hazards.Length; i++)
+        {
+            var drop = stage.Hazards[i];
+            var templates = Find(world, stage, drop.Objects);
+            if (templates.Count == 0) continue;
+            var go = new GameObject($"Hazards {i + 1}");
+            var spawn = go.AddComponent<ObjectSpawn>();
+            (spawn.objects, spawn.spawnTime, spawn.cd) = (templates, drop.FirstDelay, drop.Period);
+            world.Spawn(go);
+        }
+    }
+
+    private static T Row<T>(GameObject go, List<Template> templates, Wave wave) where T : CentredRowSpawner, new()
+    {
+        var spawner = go.AddComponent<T>();
+        (spawner.enemiesWaveCenter, spawner.spawnTime, spawner.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+        return spawner;
+    }
+
+    private static T Listed<T>(GameObject go, List<Template> templates, Wave wave) where T : ListWaveSpawner, new()
+    {
+        var spawner = go.AddComponent<T>();
+        (spawner.enemies, spawner.spawnTime, spawner.spawnTimeCd) = (templates, wave.FirstDelay, wave.Period);
+        return spawner;
+    }
+
+    private static DiagonalSpawn.Side SideOf(Formation f) => f == Formation.DiagonalRight ? DiagonalSpawn.Side.RIGHT : DiagonalSpawn.Side.LEFT;
+
+    private static List<Template> Find(World world, StageDefinition stage, string[] names)
+    {
+        var list = new List<Template>(names.Length);
+        foreach (var name in names)
+        {
+            if (world.Templates.TryGet(name, out var t)) list.Add(t);
+            else world.Log.Line($"{stage.SceneName}: no template \"{name}\"; its spawner goes without it");
+        }
+        return list;
+    }
+}
