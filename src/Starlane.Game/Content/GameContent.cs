@@ -31,6 +31,7 @@ public static class GameContent
         EnemiesShowcase.Register(world);
         TestScene.Register(world);
         UiTestScene.Register(world);
+        ShotContrastScene.Register(world);
     }
 
     /// <summary>
