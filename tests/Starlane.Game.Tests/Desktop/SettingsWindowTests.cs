@@ -1,7 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Starlane.Engine.Core;
-using Starlane.Game.Content;
 using Starlane.Game.Content.TestScenes;
 using Starlane.Game.Core;
 using Starlane.Game.Tests.Core;
@@ -139,7 +137,7 @@ public class SettingsWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Image img = Raylib.LoadImage(shot);
         try
         {
-            var camera = RenderTestCamera(img.Width, img.Height);
+            var camera = SceneCamera.Of(TestScene.Name, img.Width, img.Height);
             float open = Luma(img, camera.WorldToScreenPoint(new Vector3(-8f, 0f, -5f)));
             Assert.InRange(open, 10f, 120f);
             return Luma(img, camera.WorldToScreenPoint(new Vector3(-1.9f, 0f, 1.7f))) - open;
@@ -160,16 +158,5 @@ public class SettingsWindowTests(Xunit.Abstractions.ITestOutputHelper output)
                 sum += 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
             }
         return sum / 25f;
-    }
-
-    private static Engine.Rendering.Camera RenderTestCamera(int width, int height)
-    {
-        var world = new World(new WorldOptions { SynchronousLoading = true });
-        GameContent.Register(world);
-        world.Scenes.LoadScene(TestScene.Name);
-        world.Frame(1.0 / 60);
-        world.Rendering.Quality.ScreenWidth = width;
-        world.Rendering.Quality.ScreenHeight = height;
-        return world.Rendering.MainCamera!;
     }
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using Starlane.Engine.Core;
-using Starlane.Game.Content;
 using Starlane.Game.Content.TestScenes;
 using Xunit.Abstractions;
 
@@ -30,7 +28,7 @@ public class ShotContrastTests(ITestOutputHelper output)
         Image img = Raylib.LoadImage(shot);
         try
         {
-            var camera = SceneCamera(img.Width, img.Height);
+            var camera = SceneCamera.Of(ShotContrastScene.Name, img.Width, img.Height);
             (byte, byte, byte) Pixel(int x, int y)
             {
                 var c = Raylib.GetImageColor(img, Math.Clamp(x, 0, img.Width - 1), Math.Clamp(y, 0, img.Height - 1));
@@ -77,16 +75,4 @@ public class ShotContrastTests(ITestOutputHelper output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.000} {unit}"));
 
     private static float Luminance(System.Numerics.Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
-
-    // The same scene built headless gives the camera that took the picture.
-    private static Engine.Rendering.Camera SceneCamera(int width, int height)
-    {
-        var world = new World(new WorldOptions { SynchronousLoading = true });
-        GameContent.Register(world);
-        world.Scenes.LoadScene(ShotContrastScene.Name);
-        world.Frame(1.0 / 60);
-        world.Rendering.Quality.ScreenWidth = width;
-        world.Rendering.Quality.ScreenHeight = height;
-        return world.Rendering.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
-    }
 }
