@@ -58,8 +58,11 @@ public static class GameControllerObject
         return controller;
     }
 
-    /// <summary>Anti-aliasing samples of a first start.</summary>
-    public const float FirstAntiAliasing = 4f;
+    /// <summary>
+    /// Anti-aliasing samples of a first start: none. Multisampling doubles the frame time where the drawing is done
+    /// in software; a player with a graphics card turns it on in the settings (it shows at the next start).
+    /// </summary>
+    public const float FirstAntiAliasing = 0f;
 
     /// <summary>What the first "Config.cfg" is written from, and the weapon every new game keeps.</summary>
     public static void SetFirstStartValues(GameController c)

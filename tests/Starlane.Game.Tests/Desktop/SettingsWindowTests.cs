@@ -115,7 +115,7 @@ public class SettingsWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(stage >= 0 && log.IndexOf("Config Saved", stage, StringComparison.Ordinal) > stage, "the panel stored nothing:\n" + log);
         var stored = Config(dir);
         Assert.False(stored.shadown);
-        Assert.Equal((4f, 0.8f, true), (stored.antialiasing, stored.volume, stored.music));
+        Assert.Equal((0f, 0.8f, true), (stored.antialiasing, stored.volume, stored.music));
 
         // The same still scene with a ground, once on a fresh folder (shadows on), once on this one.
         string fresh = DesktopProcess.TempDir();
