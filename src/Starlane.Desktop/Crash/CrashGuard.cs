@@ -10,7 +10,8 @@ namespace Starlane.Desktop.Crash;
 internal sealed class CrashGuard : IDisposable
 {
     /// <summary>The exit code of a run that ended in a crash.</summary>
-    public const int ExitCode = 3;
+    // 3 is a replay that diverges; 70 is the usual "internal software error".
+    public const int ExitCode = 70;
 
     private static CrashGuard? s_current;
     private static int s_watching;

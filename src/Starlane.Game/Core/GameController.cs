@@ -20,6 +20,9 @@ public class GameController : Component
     private string scene = "";
     private bool _loadUnderWay;
 
+    /// <summary>The scene last asked for through <see cref="SceneLoader"/> ("" before any).</summary>
+    internal string RequestedScene => scene;
+
     public GameObject? loadScreen;
     public Image? progessBar;
     public bool stageLoaded;

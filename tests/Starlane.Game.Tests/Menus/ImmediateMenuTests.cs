@@ -1,6 +1,5 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Tests.Input;
 using Starlane.Engine.UI;
 using Starlane.Game.Menus;
 

@@ -2,8 +2,6 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.Storage;
-using Starlane.Engine.Tests.Input;
-using Starlane.Engine.Tests.Storage;
 using Starlane.Engine.UI;
 using Starlane.Game.Content.Menus;
 using Starlane.Game.Core;
