@@ -8,8 +8,9 @@ namespace Starlane.Game.Menus;
 /// <summary>
 /// The controls page: each slot's button shows its key or pad button; pressing it waits for the next key (or pad
 /// button) and binds it at once, kept in the preferences store. A key or button bound to two actions is shown on
-/// both and named in the message line; the reset puts every binding back. Escape, or no answer within
-/// <see cref="ListenSeconds"/>, leaves a slot as it was; the keys the window and the menus keep are refused.
+/// both and named in the message line; the reset puts every binding back. Escape (or a pad button, while a key is
+/// wanted), or no answer within <see cref="ListenSeconds"/>, leaves a slot as it was; the keys the window and the
+/// menus keep are refused.
 /// </summary>
 public class KeyRebinding : Component
 {
@@ -56,7 +57,7 @@ public class KeyRebinding : Component
         _until = World.Input.RealTime + ListenSeconds;
         World.UI.NavigationSuspended = true;
         Refresh();
-        Say(slots[slot].IsPad ? $"Press a pad button for {slots[slot].Action} (Esc: cancel)" : $"Press a key for {slots[slot].Action} (Esc: cancel)");
+        Say(slots[slot].IsPad ? $"Press a pad button for {slots[slot].Action} (Esc: cancel)" : $"Press a key for {slots[slot].Action} (Esc or B: cancel)");
     }
 
     /// <summary>Every key and pad button back to its default, kept at once.</summary>
@@ -83,18 +84,19 @@ public class KeyRebinding : Component
         }
         if (input.GetKeyDown(Key.Escape))
         {
-            StopListening();
-            sounds?.Back();
-            Refresh();
+            Cancel();
             return;
         }
         var slot = slots[_listening];
-        if (slot.IsPad)
+        foreach (var pad in s_pads)
         {
-            foreach (var pad in s_pads)
-                if (pad != GamePadButton.None && input.GetAnyGamePadButtonDown(pad)) { Bind(slot, pad); return; }
+            if (pad == GamePadButton.None || !input.GetAnyGamePadButtonDown(pad)) continue;
+            // A pad in the hand while a key is wanted: the player goes back with it, as Escape does.
+            if (slot.IsPad) Bind(slot, pad);
+            else Cancel();
             return;
         }
+        if (slot.IsPad) return;
         foreach (var key in s_keys)
         {
             if (key == Key.None || !input.GetKeyDown(key)) continue;
@@ -107,6 +109,13 @@ public class KeyRebinding : Component
             Bind(slot, key);
             return;
         }
+    }
+
+    private void Cancel()
+    {
+        StopListening();
+        sounds?.Back();
+        Refresh();
     }
 
     private void Bind(BindingSlot slot, Key key)

@@ -74,6 +74,17 @@ public class KeyRebindingTests
     }
 
     [Fact]
+    public void A_pad_button_while_a_key_is_wanted_ends_the_wait_and_binds_nothing()
+    {
+        using var w = OnControlsPage();
+        w.Click("Fire key 2");
+        w.Press(GamePadButton.B);
+        Assert.Equal(-1, Rebinding(w).Listening);
+        Assert.Equal(Key.J, w.World.Input.Bindings.FindButton(InputBindings.Fire1)!.Keys[1]);
+        Assert.Equal(1f, w.Panel.Alpha);
+    }
+
+    [Fact]
     public void A_wait_with_no_answer_ends_by_itself()
     {
         using var w = OnControlsPage();

@@ -34,7 +34,7 @@ public static class ConfigurationPanel
         var panel = Screen(setup.Parent, ObjectName);
         var root = panel.GameObject;
         var screen = root.AddComponent<ConfigurationScreen>();
-        var card = Panel(root, "Configuration Card", Centre, new Vector2(0, 24), new Vector2(1120, 600));
+        var card = Panel(root, "Configuration Card", Centre, new Vector2(0, 40), new Vector2(1120, 590));
         Title(card.GameObject, Heading, 22);
 
         var pages = new Panel[ConfigurationPages.Names.Length];
