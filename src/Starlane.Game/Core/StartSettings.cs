@@ -13,8 +13,6 @@ namespace Starlane.Game.Core;
 /// </summary>
 public static class StartSettings
 {
-    public const int SafeWidth = QualitySettings.DefaultWidth, SafeHeight = QualitySettings.DefaultHeight;
-
     /// <summary>Puts the controller's settings and the stored options to the platform.</summary>
     public static void Apply(GameController gc, bool safeMode)
     {
@@ -31,7 +29,7 @@ public static class StartSettings
             q.FullScreen = false;
             gc.options.VSync = true;
             gc.options.FrameCap = 0;
-            world.Log.Line($"safe mode: windowed {SafeWidth}x{SafeHeight}, no multisampling; stored display settings are not used");
+            world.Log.Line("safe mode: windowed, no multisampling; stored display settings are not used");
         }
         else
         {

@@ -83,9 +83,6 @@ public static class ConfigurationPanel
         return panel;
     }
 
-    /// <summary>The configuration panel's component under a built panel.</summary>
-    public static ConfigurationScreen? ScreenOf(Panel panel) => panel.GetComponent<ConfigurationScreen>();
-
     private static void ShowPage(Panel[] pages, Button[] tabs, int shown)
     {
         for (int i = 0; i < pages.Length; i++)
