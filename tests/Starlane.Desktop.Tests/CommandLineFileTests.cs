@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Starlane.Engine.Replays;
 
 namespace Starlane.Desktop.Tests;
 
@@ -8,14 +9,15 @@ public class CommandLineFileTests
     public static TheoryData<string, string> BadFiles()
     {
         var data = new TheoryData<string, string>();
-        foreach (string option in new[] { "--script", "--log", "--audio-out", "--screenshot" })
+        foreach (string option in new[] { "--script", "--replay", "--log", "--audio-out", "--screenshot", "--record" })
         {
             foreach (string kind in new[] { "fifo", "device", "folder", "missing folder", "control characters" })
                 data.Add(option, kind);
-            if (option != "--script")
+            if (option is not ("--script" or "--replay"))
                 data.Add(option, "read-only folder");
         }
         data.Add("--script", "oversized");
+        data.Add("--replay", "oversized");
         return data;
     }
 
@@ -26,7 +28,10 @@ public class CommandLineFileTests
         if (OperatingSystem.IsWindows())
             return;
         using var dir = new TempFolder();
-        string name = option switch { "--audio-out" => "out.wav", "--screenshot" => "shot.png", "--log" => "run.log", _ => "input.txt" };
+        string name = option switch
+        {
+            "--audio-out" => "out.wav", "--screenshot" => "shot.png", "--log" => "run.log", "--replay" or "--record" => "run.replay", _ => "input.txt",
+        };
         string path = Place(dir, kind, name);
         var before = Listing(dir.Path);
 
@@ -100,7 +105,7 @@ public class CommandLineFileTests
                 return ReadOnlyFolder.Make(dir.File("locked")) ? Path.Combine(dir.File("locked"), name) : Path.Combine("/proc", name);
             case "oversized":
                 using (var f = File.Create(dir.File(name)))
-                    f.SetLength(1024 * 1024 + 1);
+                    f.SetLength(name.EndsWith(".replay", StringComparison.Ordinal) ? ReplayFile.MaxFileBytes + 1 : 1024 * 1024 + 1);
                 return dir.File(name);
             default:
                 throw new ArgumentException(kind);

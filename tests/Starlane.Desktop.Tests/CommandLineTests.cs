@@ -26,6 +26,12 @@ public class CommandLineTests
     [InlineData("--scene --headless", "needs a value")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("Menu", "unexpected argument 'Menu'")]
+    [InlineData("--replay run.replay --scene Stage01", "--replay plays a recorded run as it was: it cannot go with --scene")]
+    [InlineData("--slot 1 --replay run.replay", "cannot go with --slot")]
+    [InlineData("--replay run.replay --seed 4", "cannot go with --seed")]
+    [InlineData("--replay run.replay --autoplay", "cannot go with --autoplay")]
+    [InlineData("--record out.replay --replay run.replay", "cannot go with --record")]
+    [InlineData("--replay", "needs a value")]
     public void Bad_arguments_give_one_line(string args, string expected)
     {
         CommandLineOptions? o = CommandLine.Parse(args.Split(' '), out string? error);
@@ -43,16 +49,18 @@ public class CommandLineTests
         [
             "--headless", "--data-dir", "/tmp/d", "--scene", "Stage01", "--slot", "3", "--seconds", "2.5", "--seed", "-7",
             "--script", script, "--autoplay", "--screenshot", "shots/a@b.png@90", "--log", "run.log", "--stats",
-            "--audio-out", "mix.WAV", "--verbose", "--write-icon", "icons/starlane.PNG", "--version",
+            "--audio-out", "mix.WAV", "--verbose", "--write-icon", "icons/starlane.PNG", "--version", "--record", "run.replay",
+            "--safe-mode",
         ], out string? error);
         File.Delete(script);
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.True(o.Headless && o.Autoplay && o.Stats && o.Verbose && o.Version);
+        Assert.True(o.Headless && o.Autoplay && o.Stats && o.Verbose && o.Version && o.SafeMode);
         Assert.Equal("icons/starlane.PNG", o.IconPath);
         Assert.Equal(("/tmp/d", "Stage01", 3, 2.5, -7), (o.DataDir, o.Scene, o.Slot, o.Seconds, o.Seed));
         Assert.Equal(("shots/a@b.png", 90), (o.ScreenshotPath, o.ScreenshotFrame));
-        Assert.Equal(("run.log", "mix.WAV", script), (o.LogPath, o.AudioOutPath, o.ScriptPath));
+        Assert.Equal(("run.log", "mix.WAV", script, "run.replay"), (o.LogPath, o.AudioOutPath, o.ScriptPath, o.RecordPath));
+        Assert.Equal("r.replay", CommandLine.Parse(["--replay", "r.replay", "--headless"], out _)!.ReplayPath);
         Assert.Null(o.Frames);
     }
 
