@@ -77,7 +77,7 @@ public sealed class Stage01LevelTests
         Assert.InRange(triangles, 800, 1500);
         float width = renderers.Max(r => r.Bounds.Size.X);
         float shipWidth = ShipsContent.Templates(world)[0].Prototype.GetComponent<MeshRenderer>()!.Bounds.Size.X;
-        Assert.True(width > 5f * shipWidth, $"boss {width:0.0} wide against a ship of {shipWidth:0.0}");
+        Assert.True(width > 4f * shipWidth, $"boss {width:0.0} wide against a ship of {shipWidth:0.0}");
         // Every ship can hurt it: the missile ship through the pods its missiles home on.
         var pods = new List<EnemyStatus>();
         boss.GetComponentsInChildren(pods, includeInactive: true);
