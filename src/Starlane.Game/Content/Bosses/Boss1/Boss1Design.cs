@@ -3,7 +3,7 @@ namespace Starlane.Game.Content.Bosses.Boss1;
 /// <summary>The first boss's figures: its records, how it moves and fires, and its size.</summary>
 public static class Boss1Design
 {
-    public const float Hp = 3600f;
+    public const float Hp = 3800f;
     /// <summary>A volley that lands costs a fifth of a ship's hit points.</summary>
     public const int Damage = 22;
     /// <summary>Quick enough on its slide that a ship cannot simply stay out of its aim.</summary>

@@ -57,7 +57,7 @@ public static class Stage01Level
     public static readonly Drop[] Hazards =
     [
         // Meteors leave a pickup four times in nine when shot down.
-        new([Meteor], FirstDelay: 5f, Period: 4.5f),
+        new([Meteor], FirstDelay: 5f, Period: 5.5f),
         new([Meteor, Bomb, Bomb], FirstDelay: 30f, Period: 9f),
         new([DriftingWreck], FirstDelay: 40f, Period: 23f),
     ];
