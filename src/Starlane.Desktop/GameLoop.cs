@@ -21,17 +21,20 @@ public static class GameLoop
             world.Input.Backend = new ScriptedInputBackend(script, null, world.Log.Line) { Locator = world.UI };
         world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Warning));
         world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
-        GameContent.Start(world, launch);
+        var watch = GameContent.Start(world, launch);
         var stats = new FrameStats();
         Loop(world, o, stats, () => HeadlessFrame, () => false, null, null);
+        GameContent.Stop(world);
         Finish(world, o, stats);
         world.Audio.Dispose();
-        return 0;
+        return ExitCode(watch);
     }
 
     public static int RunWindow(World world, CommandLineOptions o, GameLaunch launch, InputScript? script)
     {
         QualitySettings q = world.Rendering.Quality;
+        // The window chooses its multisampling once, so the stored choice is read before it opens.
+        q.AntiAliasing = Game.Core.StartSettings.WindowAntiAliasing(launch.DataDir, launch.SafeMode);
         if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
             return Program.Fail(problem!, 1);
         q.AppliedAntiAliasing = q.AntiAliasing;
@@ -47,11 +50,14 @@ public static class GameLoop
             if (!presenter.Ready)
                 world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
             world.Presenter = presenter;
-            GameContent.Start(world, launch);
+            var watch = GameContent.Start(world, launch);
             var stats = new FrameStats();
             long last = Stopwatch.GetTimestamp();
             double Delta()
             {
+                // The cap waits here, before the next frame is timed, so the frame statistics count only work.
+                if (q.FrameCap > 0 && stats.Frames > 0)
+                    FramePacing.WaitUntil(last, 1.0 / q.FrameCap);
                 long now = Stopwatch.GetTimestamp();
                 double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;
@@ -59,7 +65,10 @@ public static class GameLoop
             }
             Loop(world, o, stats, Delta, () => Raylib.WindowShouldClose(), presenter, new WindowStateReporter(world));
             world.Presenter = null;
+            GameContent.Stop(world);
             Finish(world, o, stats);
+            if (ExitCode(watch) != 0)
+                return ExitCode(watch);
             if (presenter.ScreenshotProblem is not null)
                 return 1;
             if (o.ScreenshotPath is not null && stats.Frames < o.ScreenshotFrame)
@@ -104,6 +113,10 @@ public static class GameLoop
                 break;
         }
     }
+
+    /// <summary>3 when a replay went another way than its recording.</summary>
+    private static int ExitCode(Starlane.Game.Replays.ReplayWatch? watch) =>
+        watch is null ? 0 : watch.Player.End == Starlane.Engine.Replays.ReplayEnd.Diverged ? 3 : 0;
 
     private static void Finish(World world, CommandLineOptions o, FrameStats stats)
     {

@@ -4,7 +4,6 @@ using Starlane.Engine.Input;
 using Starlane.Engine.Physics;
 using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Autopilot;
 

@@ -55,7 +55,7 @@ public sealed class CombatContentTests
                 Assert.True(Triangles(proto) is >= 8 and <= 40, $"{proto.Name}: {Triangles(proto)} triangles");
                 var projectile = proto.GetComponent<Projectile>()!;
                 components.Add(projectile.GetType());
-                Assert.Equal(level, (ChargeLevel)projectile.GetType().GetField("chargeLvel")!.GetValue(projectile)!);
+                Assert.Equal(level, Assert.IsAssignableFrom<ChargedShot>(projectile).chargeLvel);
                 Assert.NotNull(proto.GetComponent<SphereCollider>());
                 Assert.NotNull(proto.GetComponent<AudioSource>()!.Clip);
             }
