@@ -18,5 +18,14 @@ public sealed class CommandLineOptions
     public string? LogPath { get; set; }
     public bool Stats { get; set; }
     public string? AudioOutPath { get; set; }
+    /// <summary>Also record each stage run as a replay into this file.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Play this recorded run (window or headless); nothing is written to a slot.</summary>
+    public string? ReplayPath { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
+    /// <summary>Every developer log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+    /// <summary>Where --write-icon puts the game's icon picture (then the program ends).</summary>
+    public string? IconPath { get; set; }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Starlane.Desktop.Audio;
+using Starlane.Desktop.Crash;
 using Starlane.Desktop.UI;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
@@ -18,14 +19,15 @@ public static class GameLoop
     {
         if (script is not null)
             world.Input.Backend = new ScriptedInputBackend(script, null, world.Log.Line) { Locator = world.UI };
-        world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Line));
+        world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Warning));
         world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
-        GameContent.Start(world, launch);
+        var watch = GameContent.Start(world, launch);
         var stats = new FrameStats();
         Loop(world, o, stats, () => HeadlessFrame, () => false, null, null);
+        GameContent.Stop(world);
         Finish(world, o, stats);
         world.Audio.Dispose();
-        return 0;
+        return ExitCode(watch);
     }
 
     public static int RunWindow(World world, CommandLineOptions o, GameLaunch launch, InputScript? script)
@@ -42,11 +44,11 @@ public static class GameLoop
         {
             presenter.Init();
             UiWindowRunner.Wire(world, painter, script, o.ScriptPath);
-            world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: false, o.AudioOutPath, world.Log.Line));
+            world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: false, o.AudioOutPath, world.Log.Warning));
             if (!presenter.Ready)
                 world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
             world.Presenter = presenter;
-            GameContent.Start(world, launch);
+            var watch = GameContent.Start(world, launch);
             var stats = new FrameStats();
             long last = Stopwatch.GetTimestamp();
             double Delta()
@@ -58,7 +60,10 @@ public static class GameLoop
             }
             Loop(world, o, stats, Delta, () => Raylib.WindowShouldClose(), presenter, new WindowStateReporter(world));
             world.Presenter = null;
+            GameContent.Stop(world);
             Finish(world, o, stats);
+            if (ExitCode(watch) != 0)
+                return ExitCode(watch);
             if (presenter.ScreenshotProblem is not null)
                 return 1;
             if (o.ScreenshotPath is not null && stats.Frames < o.ScreenshotFrame)
@@ -80,6 +85,7 @@ public static class GameLoop
     private static void Loop(World world, CommandLineOptions o, FrameStats stats, Func<double> delta, Func<bool> closed,
         DesktopPresenter? presenter, WindowStateReporter? window)
     {
+        int crashFrame = ForcedCrash.FrameFromEnvironment();
         while (true)
         {
             double dt = delta();
@@ -88,6 +94,7 @@ public static class GameLoop
             world.Frame(dt);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - alloc0, world.ObjectCount);
+            ForcedCrash.After(crashFrame, stats.Frames);
             if (presenter is not null)
                 presenter.FrameMs = ms;
             // Here, between the frame's event polling and the close check: Raylib holds the loop inside the
@@ -101,6 +108,10 @@ public static class GameLoop
                 break;
         }
     }
+
+    /// <summary>3 when a replay went another way than its recording.</summary>
+    private static int ExitCode(Starlane.Game.Replays.ReplayWatch? watch) =>
+        watch is null ? 0 : watch.Player.End == Starlane.Engine.Replays.ReplayEnd.Diverged ? 3 : 0;
 
     private static void Finish(World world, CommandLineOptions o, FrameStats stats)
     {

@@ -13,4 +13,8 @@ public sealed record GameLaunch
     public string? ScriptPath { get; init; }
     public string? AudioOutPath { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Also write each stage run as a replay to this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play this recorded run instead of starting a scene; the run ends with it.</summary>
+    public Engine.Replays.Replay? Replay { get; init; }
 }

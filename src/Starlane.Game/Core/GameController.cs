@@ -20,6 +20,9 @@ public class GameController : Component
     private string scene = "";
     private bool _loadUnderWay;
 
+    /// <summary>The scene last asked for through <see cref="SceneLoader"/> ("" before any).</summary>
+    internal string RequestedScene => scene;
+
     public GameObject? loadScreen;
     public Image? progessBar;
     public bool stageLoaded;
@@ -69,10 +72,19 @@ public class GameController : Component
     // The slot whose unreadable file the player chose to start a new game over; -1 for none.
     private int replacesDamagedSlot = -1;
 
+    /// <summary>
+    /// A recorded run being watched: the stage's changes of scene lead to where the watch returns, and neither
+    /// the slot nor the settings are written while it plays.
+    /// </summary>
+    public Replays.ReplayWatch? watching;
+
+    /// <summary>A change of scene is under way (the loading screen is up).</summary>
+    public bool LoadUnderWay => _loadUnderWay;
+
     private SaveFiles? _files;
 
     /// <summary>The slot and configuration files, in the world's data folder.</summary>
-    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line);
+    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line, Log.Warning);
 
     protected override void Awake()
     {
@@ -118,6 +130,7 @@ public class GameController : Component
             IgnoreRequest(sceneName);
             return;
         }
+        if (watching?.ReturnScene is { } back) sceneName = back;
         scene = sceneName;
         StartSequence(WaitSceneLoad(sceneName));
     }
@@ -237,6 +250,12 @@ public class GameController : Component
             Log.Line("No save slot in play: progress is not saved");
             result = SaveResult.Failed("no save slot in play");
         }
+        else if (watching is not null)
+        {
+            // A replay plays the stage's end as it went, leaving the slot as it is.
+            Log.Line($"replay: slot {saveSlot} is not written");
+            result = SaveResult.Done;
+        }
         else
         {
             result = SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot), replaceDamaged: replacesDamagedSlot == saveSlot);
@@ -263,7 +282,15 @@ public class GameController : Component
         return true;
     }
 
-    public SaveResult SaveConfig() => SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    public SaveResult SaveConfig()
+    {
+        if (watching is not null)
+        {
+            Log.Line("replay: the settings are not written");
+            return SaveResult.Done;
+        }
+        return SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    }
 
     /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>
     public void LoadConfig()

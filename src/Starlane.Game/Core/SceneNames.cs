@@ -25,4 +25,9 @@ public static class SceneNames
 
     /// <summary>"Stage" followed by the digit 0 and the stage number (Stage01 for stage 1).</summary>
     public static string Stage(int number) => "Stage0" + number;
+
+    /// <summary>A stage scene's name: "Stage0" and a stage number from 1.</summary>
+    public static bool IsStage(string name) =>
+        name.Length > 6 && name.StartsWith("Stage0", StringComparison.Ordinal) && name[6] != '0'
+        && name.AsSpan(6).IndexOfAnyExceptInRange('0', '9') < 0;
 }

@@ -39,6 +39,9 @@ public class StageController : Component
     private float loadTime = 0.3f;
     private bool _leaving;
 
+    /// <summary>True once the stage has asked for the next scene: its outcome is settled.</summary>
+    public bool Leaving => _leaving;
+
     protected override void Awake()
     {
         pauseMenu = pauseMenuMobile;

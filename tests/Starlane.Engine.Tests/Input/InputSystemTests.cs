@@ -15,7 +15,7 @@ public class InputSystemTests
     [InlineData(Source.NamedByPad)]
     public void WentDownAndReleasedAreTrueForExactlyOneFrame(Source source)
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Pads[0].Connected = true;
         void Set(bool held)
         {
@@ -51,7 +51,7 @@ public class InputSystemTests
     [Fact]
     public void PadDroppingMidHoldReleasesNothingPausesAndLeavesTheKeyboardWorking()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         int focusLost = 0, dropped = -1;
         input.FocusLost = () => focusLost++;
         input.GamePadDisconnected += i => dropped = i;
@@ -86,7 +86,7 @@ public class InputSystemTests
     [InlineData(-1f, -1f)]
     public void StickAxesUseARescaledDeadZone(float raw, float expected)
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Pads[0].Connected = true;
         b.Pads[0].Axes[(int)GamePadAxis.LeftY] = raw;
         input.BeginFrame(0.016f);
@@ -97,7 +97,7 @@ public class InputSystemTests
     [Fact]
     public void DPadAndWheelFeedNamedAxes()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Pads[2].Connected = true;
         b.Pads[2].Buttons[(int)GamePadButton.DPadUp] = true;
         b.Wheel = 3;
@@ -111,7 +111,7 @@ public class InputSystemTests
     [Fact]
     public void TouchesGoThroughTheirPhasesAndEndedShowsForOneFrame()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         var phases = new List<string>();
         void Frame()
         {
@@ -138,7 +138,7 @@ public class InputSystemTests
     [Fact]
     public void CursorVisibilityReachesTheBackendOnlyWhenItChanges()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         input.BeginFrame(0.016f);
         Assert.True(b.CursorVisible);
         b.CursorVisible = null;
@@ -168,7 +168,7 @@ public class InputSystemTests
         first.Save(store);
         Assert.Equal(2, store.Values.Count);
 
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         input.Bindings.Load(store);
         b.Keys.Add(Key.Enter);
         b.Keys.Add(Key.L);

@@ -1,5 +1,4 @@
 using Starlane.Engine.Rendering;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Rendering;
 

@@ -3,7 +3,6 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Physics;
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Autopilot;
 

@@ -4,7 +4,6 @@ using Starlane.Game.Content.Weapons;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Bosses;

@@ -2,7 +2,6 @@ using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Menus;
 
 namespace Starlane.Game.Tests.Core;
 

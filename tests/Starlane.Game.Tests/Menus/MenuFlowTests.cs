@@ -15,11 +15,9 @@ public class MenuFlowTests
     private sealed class Flow : IDisposable
     {
         public readonly MenuWorld W = new(seed: 3);
-        public readonly HandInput Keys = new();
 
         public Flow()
         {
-            W.World.Input.Backend = Keys;
             ShipsContent.Register(W.World);
             MenuScene.Register(W.World);
             PlayerSelectScene.Register(W.World);
@@ -30,9 +28,9 @@ public class MenuFlowTests
 
         public void Press(Key key)
         {
-            Keys.Held.Add(key);
+            W.Input.Hold(key, true);
             W.Frames();
-            Keys.Held.Remove(key);
+            W.Input.Hold(key, false);
             W.Frames(2);
         }
 

@@ -62,7 +62,7 @@ public sealed class CombatContentTests
                 }
                 var projectile = proto.GetComponent<Projectile>()!;
                 components.Add(projectile.GetType());
-                Assert.Equal(level, (ChargeLevel)projectile.GetType().GetField("chargeLvel")!.GetValue(projectile)!);
+                Assert.Equal(level, Assert.IsAssignableFrom<ChargedShot>(projectile).chargeLvel);
                 Assert.NotNull(proto.GetComponent<SphereCollider>());
             }
             if (control.shotType == ShotType.BOMB)

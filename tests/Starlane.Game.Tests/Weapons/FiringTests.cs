@@ -2,7 +2,6 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Stage;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Weapons;
