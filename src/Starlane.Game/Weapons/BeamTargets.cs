@@ -82,18 +82,6 @@ public struct BeamTargets
         if (i >= 0) _lastHit[i] = step;
     }
 
-    /// <summary>Objects touching the beam.</summary>
-    public readonly int Count
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < Capacity; i++)
-                if (_objects[i] is not null) n++;
-            return n;
-        }
-    }
-
     private readonly int IndexOf(GameObject? target)
     {
         for (int i = 0; i < Capacity; i++)

@@ -28,12 +28,14 @@ public class Lazer : Component
     /// <summary>Cool-down after a tick on an enemy or a boss.</summary>
     public const float EnemyTickCooldown = 0.2f;
 
-#pragma warning disable CS0649 // set on the template; nothing reads them
+    /// <summary>The beam's two ends as objects, for lines stretched between them; the beam itself reads neither.</summary>
     public GameObject? startPoint;
     public GameObject? endPoint;
+#pragma warning disable CS0649 // declared with the beam; nothing reads it
     public ParticleSystem? particles;
-    public float zLimit;
 #pragma warning restore CS0649
+    /// <summary>Nothing reads it: the beam ends by its lifetime.</summary>
+    public float zLimit;
     public LineRenderer? lineRender;
     /// <summary>Seconds; at start replaced by one of the next two for a charged beam.</summary>
     public float normalDuration;
@@ -47,9 +49,6 @@ public class Lazer : Component
     private BeamTargets _touching;
     private int _step;
     private bool _ended;
-
-    /// <summary>Time left before the next tick, as a cool-down (see <see cref="CoolingRate"/>).</summary>
-    public float DamageCooldown => damaeCd;
 
     protected override void Awake()
     {
