@@ -8,7 +8,7 @@ public static class CommandLine
     public const string Usage =
         "usage: Starlane [--headless] [--data-dir DIR] [--scene NAME] [--slot N] [--frames N | --seconds S] [--seed N] " +
         "[--script FILE] [--autoplay] [--screenshot FILE@N] [--log FILE] [--stats] [--audio-out FILE.wav]" +
-        " [--record FILE] [--replay FILE] [--verbose] [--write-icon FILE.png] [--version] [--help]";
+        " [--record FILE] [--replay FILE] [--safe-mode] [--verbose] [--write-icon FILE.png] [--version] [--help]";
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set to a one-line message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -61,6 +61,7 @@ public static class CommandLine
             case "--headless": o.Headless = true; return null;
             case "--autoplay": o.Autoplay = true; return null;
             case "--stats": o.Stats = true; return null;
+            case "--safe-mode": o.SafeMode = true; return null;
             case "--verbose": o.Verbose = true; return null;
             case "--version": o.Version = true; return null;
             case "--write-icon":

@@ -24,6 +24,7 @@ public static class CommandLineHelp
           --audio-out FILE.wav  also write the mixed audio to a WAV file
           --record FILE         also record each stage run as a replay into FILE
           --replay FILE         play a recorded stage run (window or headless); writes no slot
+          --safe-mode           open windowed without multisampling, whatever the stored display settings say
           --write-icon FILE.png write the game's icon picture to FILE.png and quit
           --version             print the version and quit
           --help                print this and quit

@@ -22,6 +22,8 @@ public sealed class CommandLineOptions
     public string? RecordPath { get; set; }
     /// <summary>Play this recorded run (window or headless); nothing is written to a slot.</summary>
     public string? ReplayPath { get; set; }
+    /// <summary>Windowed at 1366×768 without multisampling, whatever the stored display settings say.</summary>
+    public bool SafeMode { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }
     /// <summary>Every developer log line on the terminal, not only warnings and errors.</summary>

@@ -33,6 +33,8 @@ public static class GameLoop
     public static int RunWindow(World world, CommandLineOptions o, GameLaunch launch, InputScript? script)
     {
         QualitySettings q = world.Rendering.Quality;
+        // The window chooses its multisampling once, so the stored choice is read before it opens.
+        q.AntiAliasing = Game.Core.StartSettings.WindowAntiAliasing(launch.DataDir, launch.SafeMode);
         if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
             return Program.Fail(problem!, 1);
         q.AppliedAntiAliasing = q.AntiAliasing;
@@ -53,6 +55,9 @@ public static class GameLoop
             long last = Stopwatch.GetTimestamp();
             double Delta()
             {
+                // The cap waits here, before the next frame is timed, so the frame statistics count only work.
+                if (q.FrameCap > 0 && stats.Frames > 0)
+                    FramePacing.WaitUntil(last, 1.0 / q.FrameCap);
                 long now = Stopwatch.GetTimestamp();
                 double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;

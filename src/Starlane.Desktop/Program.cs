@@ -83,6 +83,7 @@ public static class Program
                 Headless = o.Headless,
                 RecordPath = o.RecordPath,
                 Replay = replay,
+                SafeMode = o.SafeMode,
             };
             return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }

@@ -50,11 +50,12 @@ public class CommandLineTests
             "--headless", "--data-dir", "/tmp/d", "--scene", "Stage01", "--slot", "3", "--seconds", "2.5", "--seed", "-7",
             "--script", script, "--autoplay", "--screenshot", "shots/a@b.png@90", "--log", "run.log", "--stats",
             "--audio-out", "mix.WAV", "--verbose", "--write-icon", "icons/starlane.PNG", "--version", "--record", "run.replay",
+            "--safe-mode",
         ], out string? error);
         File.Delete(script);
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.True(o.Headless && o.Autoplay && o.Stats && o.Verbose && o.Version);
+        Assert.True(o.Headless && o.Autoplay && o.Stats && o.Verbose && o.Version && o.SafeMode);
         Assert.Equal("icons/starlane.PNG", o.IconPath);
         Assert.Equal(("/tmp/d", "Stage01", 3, 2.5, -7), (o.DataDir, o.Scene, o.Slot, o.Seconds, o.Seed));
         Assert.Equal(("shots/a@b.png", 90), (o.ScreenshotPath, o.ScreenshotFrame));

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
-using Starlane.Game.Content;
 using Starlane.Game.Content.TestScenes;
 
 namespace Starlane.Desktop.Tests;
@@ -23,7 +21,7 @@ public class WindowRenderTests
         try
         {
             Assert.True(img.Width > 0 && img.Height > 0, "screenshot could not be read");
-            Camera cam = SceneCamera(img.Width, img.Height);
+            Camera cam = SceneCamera.Of(TestScene.Name, img.Width, img.Height);
 
             var distinct = new HashSet<int>();
             for (int y = 0; y < img.Height; y += 17)
@@ -49,18 +47,6 @@ public class WindowRenderTests
             Raylib.UnloadImage(img);
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    // The same scene built headless gives the camera that took the picture.
-    private static Camera SceneCamera(int width, int height)
-    {
-        var world = new World(new WorldOptions { SynchronousLoading = true });
-        GameContent.Register(world);
-        world.Scenes.LoadScene(TestScene.Name);
-        world.Frame(1.0 / 60);
-        world.Rendering.Quality.ScreenWidth = width;
-        world.Rendering.Quality.ScreenHeight = height;
-        return world.Rendering.MainCamera ?? throw new InvalidOperationException("test scene has no main camera");
     }
 
     private static Vector3 Average(Image img, Camera cam, Vector3 world)

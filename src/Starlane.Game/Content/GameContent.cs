@@ -32,6 +32,7 @@ public static class GameContent
         EnemiesShowcase.Register(world);
         TestScene.Register(world);
         UiTestScene.Register(world);
+        ShotContrastScene.Register(world);
     }
 
     /// <summary>
@@ -65,7 +66,7 @@ public static class GameContent
     /// </summary>
     public static ReplayWatch? Start(World world, GameLaunch launch)
     {
-        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot);
+        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode);
         RunRecorder.Install(world, Replays(world), launch.RecordPath);
         if (launch.Replay is { } replay)
         {

@@ -17,4 +17,6 @@ public sealed record GameLaunch
     public string? RecordPath { get; init; }
     /// <summary>Play this recorded run instead of starting a scene; the run ends with it.</summary>
     public Engine.Replays.Replay? Replay { get; init; }
+    /// <summary>Windowed at 1366×768 without multisampling; the stored display settings are not used.</summary>
+    public bool SafeMode { get; init; }
 }

@@ -66,6 +66,9 @@ public class GameController : Component
 
     public Panel? pauseMenu;
 
+    /// <summary>Vertical sync, frame cap, shake, flashes and auto-fire, kept in the preferences store.</summary>
+    public PlayerOptions options = new();
+
     /// <summary>Tells the player, over every scene, when progress could not be kept.</summary>
     public SaveNotice? saveNotice;
 
@@ -107,8 +110,9 @@ public class GameController : Component
 
     protected override void Update()
     {
-        // The loading screen takes the key too: no second change of scene, no quitting from under it.
-        if (World.Input.GetKeyDown(Key.Escape) && !_loadUnderWay)
+        // The loading screen takes the key too: no second change of scene, no quitting from under it; and a
+        // control waiting for a key to bind takes every key.
+        if (World.Input.GetKeyDown(Key.Escape) && !_loadUnderWay && !World.UI.NavigationSuspended)
         {
             string active = World.Scenes.ActiveSceneName;
             if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
@@ -282,6 +286,7 @@ public class GameController : Component
         return true;
     }
 
+    /// <summary>Writes the settings to "Config.cfg"; when they are not kept, the player is told why.</summary>
     public SaveResult SaveConfig()
     {
         if (watching is not null)
@@ -289,7 +294,10 @@ public class GameController : Component
             Log.Line("replay: the settings are not written");
             return SaveResult.Done;
         }
-        return SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+        var result = SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+        if (!result.Saved)
+            ShowNotice("Settings could not be saved: " + result.Reason);
+        return result;
     }
 
     /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>

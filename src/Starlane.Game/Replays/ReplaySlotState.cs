@@ -5,16 +5,18 @@ using Starlane.Game.Player;
 namespace Starlane.Game.Replays;
 
 /// <summary>
-/// The game state a stage run starts from (the slot in play, or none, and every field of the slot's record), as a
-/// replay file carries it: a version byte, then the fields in the slot record's order.
+/// The game state a stage run starts from (the slot in play, or none, every field of the slot's record, and the
+/// player's auto-fire, which changes the run), as a replay file carries it: a version byte, then the fields in the
+/// slot record's order, then auto-fire (from version 2).
 /// </summary>
 public static class ReplaySlotState
 {
-    private const byte Version = 1;
+    private const byte Version = 2, FirstVersion = 1;
     private const int MaxNameBytes = 200;
 
     /// <summary>The controller's game state, as a run starting now carries it.</summary>
-    public static byte[] Capture(GameController gc) => Write(GameStateRecords.ToPlayerData(gc, gc.saveSlot), SlotInPlay(gc));
+    public static byte[] Capture(GameController gc) =>
+        Write(GameStateRecords.ToPlayerData(gc, gc.saveSlot), SlotInPlay(gc), gc.options.AutoFire);
 
     /// <summary>Whether the controller has a slot in play (a run then writes to its file).</summary>
     public static bool SlotInPlay(GameController gc) => gc.slotInPlay;
@@ -27,7 +29,7 @@ public static class ReplaySlotState
         gc.slotInPlay = slotInPlay;
     }
 
-    public static byte[] Write(PlayerData d, bool slotInPlay)
+    public static byte[] Write(PlayerData d, bool slotInPlay, bool autoFire = false)
     {
         var w = new ByteWriter(128);
         w.U8(Version);
@@ -45,15 +47,21 @@ public static class ReplaySlotState
         w.F32(d.speed);
         w.F32(d.endurence);
         foreach (bool b in Upgrades(d)) w.Bool(b);
+        w.Bool(autoFire);
         return w.ToArray();
     }
 
-    public static bool TryRead(ReadOnlySpan<byte> bytes, out PlayerData? data, out bool slotInPlay, out string? error)
+    public static bool TryRead(ReadOnlySpan<byte> bytes, out PlayerData? data, out bool slotInPlay, out string? error) =>
+        TryRead(bytes, out data, out slotInPlay, out _, out error);
+
+    public static bool TryRead(ReadOnlySpan<byte> bytes, out PlayerData? data, out bool slotInPlay, out bool autoFire, out string? error)
     {
         data = null;
         slotInPlay = false;
+        autoFire = false;
         var r = new ByteReader(bytes);
-        if (!r.U8(out byte version) || version != Version) return Fail(out error, $"slot state version {version}; this game reads version {Version}");
+        if (!r.U8(out byte version) || version is not (FirstVersion or Version))
+            return Fail(out error, $"slot state version {version}; this game reads versions {FirstVersion} to {Version}");
         var d = new PlayerData();
         bool ok = r.Bool(out slotInPlay) & r.I32(out d.selectedPlayer) & r.F32(out d.updradePoints) & r.I32(out d.stageLeft)
             & r.I32(out int shot) & r.I32(out d.saveSlot) & r.Bool(out bool hasName) & r.ShortText(MaxNameBytes, out string name)
@@ -61,6 +69,7 @@ public static class ReplaySlotState
             & r.Bool(out d.wpUpgrade1) & r.Bool(out d.wpUpgrade2) & r.Bool(out d.wpUpgrade3)
             & r.Bool(out d.bdUpgrade1) & r.Bool(out d.bdUpgrade2) & r.Bool(out d.bdUpgrade3)
             & r.Bool(out d.ttUpgrade1) & r.Bool(out d.ttUpgrade2) & r.Bool(out d.ttUpgrade3);
+        if (version >= Version) ok &= r.Bool(out autoFire);
         if (!ok || r.Remaining != 0) return Fail(out error, "the slot state is cut short or too long");
         if (!Enum.IsDefined((ShotType)shot) || d.saveSlot < SaveFiles.FirstSlot || d.saveSlot > SaveFiles.LastSlot
             || !float.IsFinite(d.updradePoints) || !float.IsFinite(d.playerMaxHP) || !float.IsFinite(d.playerChargeTime)

@@ -54,10 +54,10 @@ public sealed class ReplayWatch
             : world.FrameHook is not null ? "a run is being recorded"
             : null;
         if (error is not null || !CanPlay(world, replay, out error)) return null;
-        ReplaySlotState.TryRead(replay.Start.GameState, out var data, out bool inPlay, out _);
+        ReplaySlotState.TryRead(replay.Start.GameState, out var data, out bool inPlay, out bool autoFire, out _);
         string scene = replay.Start.Scene;
 
-        var watch = new ReplayWatch(world, gc!, replay, returnScene, attract);
+        var watch = new ReplayWatch(world, gc!, replay, returnScene, attract) { AutoFire = autoFire };
         ReplaySlotState.Apply(gc!, data!, inPlay);
         watch.Player.Finished += watch.OnFinished;
         watch.Player.HoldChanged += watch.OnHoldChanged;
@@ -82,6 +82,9 @@ public sealed class ReplayWatch
         }
         return ReplaySlotState.TryRead(replay.Start.GameState, out _, out _, out error);
     }
+
+    /// <summary>The recorded run's auto-fire, which the ship follows while it plays (not the viewer's setting).</summary>
+    public bool AutoFire { get; private init; }
 
     private void OnHoldChanged(ReplayPlayer player) =>
         _banner.Value = player.Held ? "REPLAY PAUSED  ·  P: resume  ·  Esc: stop" : _hint;

@@ -79,6 +79,37 @@ public sealed class WatchTests : IDisposable
         Assert.True(Controller.slotInPlay);
     }
 
+    // Auto-fire changes a run, so a replay follows the recorded setting, never the viewer's.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_replay_fires_as_the_run_was_set_whatever_the_viewer_has(bool recorded, bool viewer)
+    {
+        var player = new PlayerData { playerName = "Aurora", playerMaxHP = 100f, strenght = 5f };
+        var state = ReplaySlotState.Write(player, slotInPlay: false, autoFire: recorded);
+        Assert.True(ReplaySlotState.TryRead(state, out _, out _, out bool read, out _));
+        Assert.Equal(recorded, read);
+
+        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", HeadlessRuns.RunName("Stage01", 0));
+        Assert.True(ReplayFile.TryLoad(golden, out var run, out _));
+        var s = run!.Start;
+        var start = new ReplayStart
+        {
+            Scene = s.Scene, Seed = s.Seed, Clock = s.Clock, InputRealTime = s.InputRealTime,
+            Gameplay = s.Gameplay, Cosmetic = s.Cosmetic, First = s.First, GameState = state,
+        };
+        var frames = Enumerable.Range(0, run.RunCount).Select(run.RunFrame).ToArray();
+        var lengths = Enumerable.Range(0, run.RunCount).Select(run.RunLength).ToArray();
+        var replay = new Replay(start, frames, lengths, run.RunCount, [.. run.Checkpoints], run.CheckpointInterval, run.Ending);
+        Start(new GameLaunch());
+        Controller.options.AutoFire = viewer;
+        Assert.Equal(viewer, PlayerOptions.AutoFiring);
+
+        Assert.NotNull(ReplayWatch.Start(_world, replay, returnScene: null, attract: false, out string? error));
+        Assert.Null(error);
+        Assert.Equal(recorded, PlayerOptions.AutoFiring);
+    }
+
     [Fact]
     public void An_idle_title_plays_a_kept_run_until_a_key_and_the_title_comes_back()
     {

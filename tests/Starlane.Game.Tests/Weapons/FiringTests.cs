@@ -95,6 +95,19 @@ public sealed class FiringTests : IDisposable
     }
 
     [Fact]
+    public void Auto_fire_shoots_without_the_fire_button_and_gives_way_to_a_charge()
+    {
+        _w.Game.options.AutoFire = true;
+        ArmedShip(shotRate: 0.25f);
+        _w.Seconds(1f);
+        int before = _w.Count("normal");
+        Assert.InRange(before, 4, 5);
+        _w.Stage.Press("Fire2");
+        _w.Seconds(0.6f);
+        Assert.Equal(before, _w.Count("normal"));
+    }
+
+    [Fact]
     public void A_missile_ship_fires_nothing_through_Shoot_not_even_with_Fire2()
     {
         var control = ArmedShip(ShotType.BOMB);

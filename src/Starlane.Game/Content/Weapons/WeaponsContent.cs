@@ -210,7 +210,7 @@ public static class WeaponsContent
         blast.zLimit = 60f;
         blast.hit = Get(world, EffectsContent.Hit);
         blast.hitBig = Get(world, EffectsContent.HitBig);
-        EffectsContent.Piece(go, "Flash", cache.GetOrCreate("Effects/Ball", () => Primitives.Sphere(0.5f, 10, 6)),
+        EffectsContent.Piece(go, EffectsContent.FlashPiece, cache.GetOrCreate("Effects/Ball", () => Primitives.Sphere(0.5f, 10, 6)),
             EffectsContent.Glow(cache), new Color(0.7f, 0.95f, 1f, 1f), 1f, 4.6f, 0.2f, 0.3f);
         EffectsContent.Sparks(go, Ice, new Color(0.3f, 0.7f, 1f, 0f), 20, 12f, 0.35f, 0.4f);
         EffectsContent.Sound(world, go, SfxBank.ExplosionSmall, 0.6f);
