@@ -58,14 +58,14 @@ public sealed class BeamTests : IDisposable
     }
 
     [Fact]
-    public void Scenery_in_the_beam_loses_the_full_damage_every_half_second()
+    public void A_meteor_in_the_beam_loses_the_full_damage_on_contact_and_every_half_second()
     {
         Muzzle();
-        var wreck = _w.Spawn<MeteorDamage>(new Vector3(0f, 0f, 20f), "ScenarioObjects", m => m.hp = 100f, radius: 2f);
+        var meteor = _w.Spawn<MeteorDamage>(new Vector3(0f, 0f, 20f), "ScenarioObjects", m => m.hp = 100f, radius: 2f);
         Beam();
         _w.Seconds(2.2f);
         Assert.Equal([0, 0.5, 1, 1.5, 2], HitTimesSinceFirst());
-        Assert.Equal(50f, wreck.hp);
+        Assert.Equal(50f, meteor.hp);
     }
 
     [Fact]
