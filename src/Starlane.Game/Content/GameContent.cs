@@ -42,6 +42,7 @@ public static class GameContent
     public static void RegisterTemplates(World world)
     {
         EffectsContent.Register(world);
+        WarpIn.Register(world);
         WeaponsContent.Register(world);
         ShipsContent.Register(world);
         EnemiesContent.Register(world);

@@ -124,13 +124,13 @@ public static class Boss1Content
     /// <summary>A hot orange ball with a white core and a dark rim: the brightest thing near it, and round unlike the ship's bolts.</summary>
     private static GameObject Shot(ContentCache cache)
     {
-        const float size = 0.6f;
+        const float size = Boss1Design.ShotRadius * 1.1f;
         var go = EnemiesContent.Orb(cache, ObjectNames.BossShot, Tags.BossShot, new Color(1f, 0.42f, 0.12f, 0.85f), size);
         var shot = go.AddComponent<enemyShoot>();
         shot.speed = Boss1Design.ShotSpeed;
         shot.damage = Boss1Design.Damage;
         var c = go.AddComponent<SphereCollider>();
-        c.Radius = 0.55f / size; // 0.55 in the world: the radius scales with the orb
+        c.Radius = Boss1Design.ShotRadius / size; // the radius scales with the orb
         c.IsTrigger = true;
         return go;
     }
