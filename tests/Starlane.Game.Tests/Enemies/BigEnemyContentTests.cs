@@ -10,6 +10,7 @@ using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Tests.Weapons;
+using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;
 
@@ -89,6 +90,31 @@ public sealed class BigEnemyContentTests : IDisposable
         _w.Frames(2);
         Assert.False(big.IsAlive(), $"{missiles} missiles left it {status.hp:0} of {hp:0}");
         Assert.False(_stage.bigEnemyAlive);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_laser_ships_beams_strike_it_through_its_core_one_hit_a_pulse(string kind)
+    {
+        _w.Ship(new Vector3(-20f, 0f, -40f));
+        var big = Big(kind, new Vector3(0f, 0f, -12f));
+        var status = big.GetComponent<EnemyStatus>()!;
+        var muzzle = _w.World.CreateObject("ShotSpawn");
+        _w.Frames(1);
+        float hp = status.hp, hit = Strength - status.resistence;
+        int pulses = 0;
+        while (big.IsAlive() && pulses < 200)
+        {
+            // The muzzle stays under the hull's middle as the enemy slides.
+            muzzle.Transform.Position = new Vector3(big.Transform.Position.X, 0f, -35f);
+            _w.Create(WeaponsContent.ShotName(ShipsContent.Lancer, ChargeLevel.NORMAL), muzzle.Transform.Position);
+            pulses++;
+            _w.Seconds(0.15f);
+            if (pulses == 3) Assert.Equal(hp - 3f * hit, status.hp, 3);
+        }
+        _w.Frames(2);
+        Assert.False(big.IsAlive(), $"{pulses} pulses left it {status.hp:0} of {hp:0}");
+        Assert.InRange(pulses, (int)(hp / hit), (int)(hp / hit) + 2);
     }
 
     [Fact]
