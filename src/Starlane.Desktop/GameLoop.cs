@@ -35,8 +35,13 @@ public static class GameLoop
         QualitySettings q = world.Rendering.Quality;
         // The window chooses its multisampling once, so the stored choice is read before it opens.
         q.AntiAliasing = Game.Core.StartSettings.WindowAntiAliasing(launch.DataDir, launch.SafeMode);
-        if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
+        // A size asked on the command line is taken as it is, even where it does not fit the screen.
+        bool asked = o.WindowWidth is not null;
+        int width = o.WindowWidth ?? QualitySettings.DefaultWidth, height = o.WindowHeight ?? QualitySettings.DefaultHeight;
+        if (!Window.Open(width, height, q.AntiAliasing, "Starlane", out string? problem, fit: !asked))
             return Program.Fail(problem!, 1);
+        if (asked)
+            q.SetResolution(width, height, fullScreen: false);
         q.AppliedAntiAliasing = q.AntiAliasing;
         if (q.AntiAliasing is 2 or 8)
             world.Log.Line($"anti-aliasing: {q.AntiAliasing} samples asked, the window uses 4 (the multisampling Raylib offers)");
