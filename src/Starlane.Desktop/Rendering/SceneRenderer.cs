@@ -182,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
             if ((mask & (1 << lr.GameObject.Layer)) != 0 && frustum.Intersects(lr.Bounds))
             {
                 BillboardPass.DrawLine(lr, eye);
-                Triangles += 2 * Math.Max(0, lr.PositionCount - 1);
+                Triangles += BillboardPass.Triangles(lr);
                 DrawCalls++;
             }
         }

@@ -47,7 +47,8 @@ public sealed class BossCombatTests : IDisposable
         float half = 1.5f * Strength - Boss1Design.Resistence;
         float full = 2f * Strength - Boss1Design.Resistence;
         var rows = new TheoryData<string, ShotType, float>();
-        foreach (var ship in new[] { "Aurora", "Lancer", "Warden" })
+        // The laser ship's beams tick while they touch: BeamTests.
+        foreach (var ship in new[] { "Aurora", "Warden" })
         {
             rows.Add(WeaponsContent.ShotName(ship, ChargeLevel.NORMAL), ShotType.BLAST, normal);
             rows.Add(WeaponsContent.ShotName(ship, ChargeLevel.HALFCHARGE), ShotType.BLAST, half);

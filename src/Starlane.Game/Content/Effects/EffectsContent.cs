@@ -102,10 +102,14 @@ public static class EffectsContent
         return ps;
     }
 
-    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f)
+    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f) =>
+        Sound(go, SfxBank.Get(world, clip), volume);
+
+    /// <summary>An audio source for <paramref name="clip"/> that the object's effect plays, not the engine on awake.</summary>
+    public static AudioSource Sound(GameObject go, AudioClip? clip, float volume = 1f)
     {
         var source = go.AddComponent<AudioSource>();
-        source.Clip = SfxBank.Get(world, clip);
+        source.Clip = clip;
         source.PlayOnAwake = false;
         source.Volume = volume;
         return source;

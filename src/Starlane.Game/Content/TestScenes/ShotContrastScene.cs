@@ -44,6 +44,9 @@ public static class ShotContrastScene
                 world.Log.Line($"Shot Contrast: no template '{template}'");
                 continue;
             }
+            // A beam is drawn from the muzzle: one a little below its place, so the beam runs through it.
+            if (t.Prototype.GetComponent<Lazer>() is not null)
+                world.CreateObject(ObjectNames.ShotSpawn).Transform.Position = at - new Vector3(0f, 0f, 4f);
             world.Instantiate(t, at, Euler.ToQuaternion(player ? 90f : -90f, 0f, 0f));
         }
         // Nothing moves: the picture is the shots as they stand, whenever it is taken.
