@@ -57,12 +57,18 @@ public static class GameLoop
             world.Presenter = presenter;
             var watch = GameContent.Start(world, launch);
             var stats = new FrameStats();
+            int displayRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (displayRate <= 0)
+                displayRate = 60;
             long last = Stopwatch.GetTimestamp();
             double Delta()
             {
                 // The cap waits here, before the next frame is timed, so the frame statistics count only work.
-                if (q.FrameCap > 0 && stats.Frames > 0)
-                    FramePacing.WaitUntil(last, 1.0 / q.FrameCap);
+                // With vertical sync asked and no cap of its own, the display's rate caps the loop: a display that
+                // does not sync (a virtual one, a driver that ignores it) would otherwise run it flat out.
+                int cap = q.FrameCap > 0 ? q.FrameCap : q.VSync ? displayRate : 0;
+                if (cap > 0 && stats.Frames > 0)
+                    FramePacing.WaitUntil(last, 1.0 / cap);
                 long now = Stopwatch.GetTimestamp();
                 double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;
