@@ -24,6 +24,8 @@ public static class CommandLineHelp
           --audio-out FILE.wav  also write the mixed audio to a WAV file
           --record FILE         also record each stage run as a replay into FILE
           --replay FILE         play a recorded stage run (window or headless); writes no slot
+          --window WIDTHxHEIGHT open windowed at this size for this run (the stored settings stay as they are)
+          --fullscreen          open full screen for this run (the stored settings stay as they are)
           --safe-mode           open windowed without multisampling, whatever the stored display settings say
           --write-icon FILE.png write the game's icon picture to FILE.png and quit
           --version             print the version and quit

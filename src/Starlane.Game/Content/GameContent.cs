@@ -67,7 +67,7 @@ public static class GameContent
     /// </summary>
     public static ReplayWatch? Start(World world, GameLaunch launch)
     {
-        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode);
+        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode, launch.FullScreen);
         RunRecorder.Install(world, Replays(world), launch.RecordPath);
         if (launch.Replay is { } replay)
         {
