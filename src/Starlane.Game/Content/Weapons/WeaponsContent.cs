@@ -113,7 +113,8 @@ public static class WeaponsContent
 
     private static GameObject Shell(World world, string name, string sound, float radius)
     {
-        var go = new GameObject(name) { Tag = Tags.PlayerShot };
+        // On the layer aiming rays skip: the ship's own fire never hides it from an enemy's aim.
+        var go = new GameObject(name) { Tag = Tags.PlayerShot, Layer = Physics.IgnoreRaycastLayer };
         Trigger(go, radius);
         EffectsContent.Sound(world, go, sound, 0.35f);
         go.AddComponent<EffectLife>().pitchVariation = 0.8f;
@@ -202,7 +203,7 @@ public static class WeaponsContent
     private static GameObject BuildMissileBlast(World world)
     {
         var cache = world.Content;
-        var go = new GameObject(MissileBlast) { Tag = Tags.PlayerShot };
+        var go = new GameObject(MissileBlast) { Tag = Tags.PlayerShot, Layer = Physics.IgnoreRaycastLayer };
         Trigger(go, 2.2f);
         var blast = go.AddComponent<BlastShot>();
         blast.chargeLvel = ChargeLevel.FULLCHARGE;
