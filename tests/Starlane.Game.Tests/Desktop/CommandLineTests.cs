@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("--audio-out out.mp3", ".wav")]
     [InlineData("--frames 10 --seconds 2", "not both")]
     [InlineData("--headless --headless", "more than once")]
+    [InlineData("--screenshot a.png@5 --screenshot b.png", "--screenshot wants FILE@N")]
     [InlineData("--scene", "needs a value")]
     [InlineData("--scene --headless", "needs a value")]
     [InlineData("--fast", "unknown option '--fast'")]
@@ -51,5 +52,14 @@ public class CommandLineTests
         Assert.Equal(("shots/a@b.png", 90), (o.ScreenshotPath, o.ScreenshotFrame));
         Assert.Equal(("run.log", "mix.WAV", script), (o.LogPath, o.AudioOutPath, o.ScriptPath));
         Assert.Null(o.Frames);
+    }
+
+    [Fact]
+    public void Screenshots_of_several_frames_are_kept_in_order()
+    {
+        CommandLineOptions? o = CommandLine.Parse(["--screenshot", "a.png@300", "--screenshot", "b.png@90"], out string? error);
+        Assert.Null(error);
+        Assert.Equal([("a.png", 300), ("b.png", 90)], o!.Screenshots);
+        Assert.Equal(("a.png", 300), (o.ScreenshotPath, o.ScreenshotFrame));
     }
 }
