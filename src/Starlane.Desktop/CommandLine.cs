@@ -7,7 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Starlane [--headless] [--data-dir DIR] [--scene NAME] [--slot N] [--frames N | --seconds S] [--seed N] " +
-        "[--script FILE] [--autoplay] [--screenshot FILE@N ...] [--log FILE] [--stats] [--audio-out FILE.wav]";
+        "[--script FILE] [--autoplay] [--screenshot FILE@N ...] [--log FILE] [--stats] [--audio-out FILE.wav]" +
+        " [--verbose] [--write-icon FILE.png] [--version] [--help]";
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set to a one-line message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -29,7 +30,7 @@ public static class CommandLine
             if (!seen.Add(a) && a != "--screenshot")
                 return Fail($"{a} given more than once", out error);
             string? v = null;
-            if (TakesValue(a))
+            if (TakesValue(a) || a == "--write-icon")
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                     return Fail($"{a} needs a value", out error);
@@ -54,6 +55,13 @@ public static class CommandLine
             case "--headless": o.Headless = true; return null;
             case "--autoplay": o.Autoplay = true; return null;
             case "--stats": o.Stats = true; return null;
+            case "--verbose": o.Verbose = true; return null;
+            case "--version": o.Version = true; return null;
+            case "--write-icon":
+                if (!v!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    return $"--write-icon wants a .png file name, not '{v}'";
+                o.IconPath = v;
+                return null;
             case "--data-dir": o.DataDir = v; return null;
             case "--scene": o.Scene = v; return null;
             case "--log": o.LogPath = v; return null;

@@ -21,4 +21,9 @@ public sealed class CommandLineOptions
     public bool Stats { get; set; }
     public string? AudioOutPath { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
+    /// <summary>Every developer log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+    /// <summary>Where --write-icon puts the game's icon picture (then the program ends).</summary>
+    public string? IconPath { get; set; }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Starlane.Desktop.Audio;
+using Starlane.Desktop.Crash;
 using Starlane.Desktop.UI;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
@@ -18,7 +19,7 @@ public static class GameLoop
     {
         if (script is not null)
             world.Input.Backend = new ScriptedInputBackend(script, null, world.Log.Line) { Locator = world.UI };
-        world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Line));
+        world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: true, o.AudioOutPath, world.Log.Warning));
         world.Rendering.Quality.AppliedAntiAliasing = world.Rendering.Quality.AntiAliasing;
         GameContent.Start(world, launch);
         var stats = new FrameStats();
@@ -42,7 +43,7 @@ public static class GameLoop
         {
             presenter.Init();
             UiWindowRunner.Wire(world, painter, script, o.ScriptPath);
-            world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: false, o.AudioOutPath, world.Log.Line));
+            world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: false, o.AudioOutPath, world.Log.Warning));
             if (!presenter.Ready)
                 world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
             world.Presenter = presenter;
@@ -84,6 +85,7 @@ public static class GameLoop
     private static void Loop(World world, CommandLineOptions o, FrameStats stats, Func<double> delta, Func<bool> closed,
         DesktopPresenter? presenter, WindowStateReporter? window)
     {
+        int crashFrame = ForcedCrash.FrameFromEnvironment();
         while (true)
         {
             double dt = delta();
@@ -92,6 +94,7 @@ public static class GameLoop
             world.Frame(dt);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - alloc0, world.ObjectCount);
+            ForcedCrash.After(crashFrame, stats.Frames);
             if (presenter is not null)
                 presenter.FrameMs = ms;
             // Here, between the frame's event polling and the close check: Raylib holds the loop inside the

@@ -1,4 +1,6 @@
+using Starlane.Desktop.Crash;
 using Starlane.Desktop.Files;
+using Starlane.Desktop.Logs;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Game.Content;
@@ -26,13 +28,15 @@ public static class Program
         CommandLineOptions? o = CommandLine.Parse(args, out string? error);
         if (o is null)
             return Fail(error!, 2);
-        if (o.Help)
+        if (o.Help || o.Version)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(o.Help ? CommandLineHelp.Text : ProgramVersion.Line);
             return 0;
         }
         if (CommandLineFiles.Check(o) is { } badFile)
             return Fail(badFile, 2);
+        if (o.IconPath is not null)
+            return WindowIcon.WritePng(o.IconPath, out string? iconProblem) ? 0 : Fail($"--write-icon: {iconProblem}", 1);
         InputScript? script = null;
         if (o.ScriptPath is not null)
         {
@@ -49,20 +53,12 @@ public static class Program
             ? new WorldOptions { Seed = seed, SynchronousLoading = o.Headless }
             : new WorldOptions { SynchronousLoading = o.Headless };
         var world = new World(options);
-        world.Log.AddSink(new ConsoleLogSink());
-        FileLogSink? file = null;
-        if (o.LogPath is not null)
-        {
-            try
-            {
-                file = new FileLogSink(o.LogPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return Fail($"--log: cannot write '{o.LogPath}': {e.Message}", 2);
-            }
-            world.Log.AddSink(file);
-        }
+        using var logs = new HostLogs(world.Log, o.Verbose);
+        if (o.LogPath is not null && !logs.TryAddFile(o.LogPath, out string? logProblem))
+            return Fail($"--log: cannot write '{o.LogPath}': {logProblem}", 2);
+        string dataDir = o.DataDir ?? Starlane.Engine.Storage.DataFolder.DefaultPath();
+        logs.OpenRunLog(dataDir);
+        using var crash = new CrashGuard(dataDir, args, logs, world);
         try
         {
             GameContent.Register(world);
@@ -74,16 +70,16 @@ public static class Program
                 Scene = scene,
                 Slot = o.Slot,
                 Autoplay = o.Autoplay,
-                DataDir = o.DataDir ?? Starlane.Engine.Storage.DataFolder.DefaultPath(),
+                DataDir = dataDir,
                 ScriptPath = o.ScriptPath,
                 AudioOutPath = o.AudioOutPath,
                 Headless = o.Headless,
             };
             return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }
-        finally
+        catch (Exception e)
         {
-            file?.Dispose();
+            return crash.Report(e);
         }
     }
 

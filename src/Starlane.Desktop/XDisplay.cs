@@ -15,7 +15,7 @@ internal static partial class XDisplay
             IntPtr connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
                 return $"no display: DISPLAY={display} names no X server that takes connections; start one or run with --headless";
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return null;
         }
         catch (DllNotFoundException)

@@ -21,7 +21,8 @@ public static class CommandLineFiles
         string? problem = (o.ScriptPath is null ? null : CheckScript(o.ScriptPath))
             ?? CheckOutput("--log", o.LogPath)
             ?? CheckOutput("--audio-out", o.AudioOutPath)
-            ?? CheckOutput("--screenshot", o.ScreenshotPath);
+            ?? CheckOutput("--screenshot", o.ScreenshotPath)
+            ?? CheckOutput("--write-icon", o.IconPath);
         for (int i = 0; problem is null && i < o.Screenshots.Count; i++)
             problem = CheckOutput("--screenshot", o.Screenshots[i].Path);
         return problem;

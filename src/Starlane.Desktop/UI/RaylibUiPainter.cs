@@ -24,18 +24,18 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>The whole-number font scale used for a requested pixel size.</summary>
     public static int FontScale(float pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize / BaseGlyph));
 
-    public void FillRect(UiRect r, Vector4 color) => Raylib.DrawRectangleRec(Rec(r), C(color));
+    public void FillRect(UiRect rect, Vector4 color) => Raylib.DrawRectangleRec(Rec(rect), C(color));
 
-    public void FillRoundedRect(UiRect r, float radius, Vector4 color)
+    public void FillRoundedRect(UiRect rect, float radius, Vector4 color)
     {
-        if (r.Width <= 0 || r.Height <= 0) return;
-        Raylib.DrawRectangleRounded(Rec(r), Roundness(r, radius), 8, C(color));
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        Raylib.DrawRectangleRounded(Rec(rect), Roundness(rect, radius), 8, C(color));
     }
 
-    public void StrokeRoundedRect(UiRect r, float radius, float thickness, Vector4 color)
+    public void StrokeRoundedRect(UiRect rect, float radius, float thickness, Vector4 color)
     {
-        if (r.Width <= 0 || r.Height <= 0) return;
-        var inner = r.Inflate(-thickness * 0.5f);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var inner = rect.Inflate(-thickness * 0.5f);
         Raylib.DrawRectangleRoundedLinesEx(Rec(inner), Roundness(inner, radius), 8, thickness, C(color));
     }
 
@@ -58,7 +58,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.DrawTriangle(a, b, c, C(color));
     }
 
-    public void DrawTexture(object texture, UiRect r, Vector4 tint)
+    public void DrawTexture(object texture, UiRect rect, Vector4 tint)
     {
         Texture2D? tex = texture switch
         {
@@ -67,7 +67,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             _ => ResolveTexture?.Invoke(texture),
         };
         if (tex is not { } t2 || t2.Id == 0) return;
-        Raylib.DrawTexturePro(t2, new Rectangle(0, 0, t2.Width, t2.Height), Rec(r), Vector2.Zero, 0, C(tint));
+        Raylib.DrawTexturePro(t2, new Rectangle(0, 0, t2.Width, t2.Height), Rec(rect), Vector2.Zero, 0, C(tint));
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Vector4 color)
@@ -93,9 +93,9 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         return new Vector2(w * k, BaseGlyph * k);
     }
 
-    public void PushClip(UiRect r)
+    public void PushClip(UiRect rect)
     {
-        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(r) : r;
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
         _clips.Push(clip);
         ApplyClip(clip);
     }

@@ -17,7 +17,7 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "1 or 2 channels");
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (samples.Length % channels != 0) throw new ArgumentException("length is not a whole number of frames", nameof(samples));
         Name = name ?? "";
         this.samples = samples;

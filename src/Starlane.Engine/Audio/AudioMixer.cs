@@ -36,7 +36,7 @@ public sealed class AudioMixer
     /// <param name="log">Receives the mixer's log lines (bad parameters); may be null.</param>
     public AudioMixer(int sampleRate = DefaultSampleRate, Action<string>? log = null)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
         Log = log;
         limiter.Init(sampleRate);

@@ -72,8 +72,8 @@ public sealed class GameObject : EngineObject
         {
             int layer = Math.Clamp(value, 0, 31);
             if (_layer == layer) return;
+            // Layers are read when rays are cast, so physics caches nothing to refresh here.
             _layer = layer;
-            World?.Physics.OnLayerChanged(this);
         }
     }
 

@@ -180,7 +180,7 @@ public sealed partial class World
     public void ReportException(Component c, string step, Exception e)
     {
         ExceptionCount++;
-        Log.Line($"exception in {c.GetType().Name}.{step} on '{c.GameObject?.Name}': {e.GetType().Name}: {e.Message}");
+        Log.Warning($"exception in {c.GetType().Name}.{step} on '{c.GameObject?.Name}': {e.GetType().Name}: {e.Message}");
         if (Options.ThrowComponentExceptions)
             throw new ComponentException($"{c.GetType().Name}.{step} on '{c.GameObject?.Name}' threw", e);
     }
@@ -224,7 +224,7 @@ public sealed partial class World
         try { root = template.Build(); }
         catch (Exception e)
         {
-            Log.Line($"template '{template.Name}' failed to build: {e.GetType().Name}: {e.Message}");
+            Log.Warning($"template '{template.Name}' failed to build: {e.GetType().Name}: {e.Message}");
             return null;
         }
         if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);

@@ -106,10 +106,6 @@ public sealed partial class PhysicsWorld
         Deliver();
     }
 
-    /// <summary>Called by the object when its layer changes. Layers are read when rays are cast, so nothing is cached.</summary>
-    internal void OnLayerChanged(GameObject gameObject)
-    {
-    }
 
     internal void Register(Collider collider)
     {

@@ -28,7 +28,7 @@ public sealed class SceneManager
     {
         if (name is null || !_scenes.TryGetValue(name, out var scene))
         {
-            _world.Log.Line($"scene not found: {name}");
+            _world.Log.Warning($"scene not found: {name}");
             return null;
         }
         var load = new SceneLoad(scene);
@@ -62,7 +62,7 @@ public sealed class SceneManager
         ActiveSceneName = load.SceneName;
         _world.Log.Line($"scene: {load.SceneName}");
         try { load.Scene.Build(_world); }
-        catch (Exception e) { _world.Log.Line($"scene '{load.SceneName}' failed to build: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { _world.Log.Warning($"scene '{load.SceneName}' failed to build: {e.GetType().Name}: {e.Message}"); }
         load.MarkDone();
     }
 }

@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
@@ -25,6 +26,8 @@ public static class GameContent
         MenuScene.Register(world);
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);
+        RockMusic.Register(world);
+        UpgradeScene.Register(world);
         EnemiesShowcase.Register(world);
         TestScene.Register(world);
         UiTestScene.Register(world);

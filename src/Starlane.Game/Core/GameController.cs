@@ -72,7 +72,7 @@ public class GameController : Component
     private SaveFiles? _files;
 
     /// <summary>The slot and configuration files, in the world's data folder.</summary>
-    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line);
+    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line, Log.Warning);
 
     protected override void Awake()
     {

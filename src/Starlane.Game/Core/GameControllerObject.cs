@@ -36,7 +36,7 @@ public static class GameControllerObject
         // Rebound keys live in the preferences store.
         var preferences = world.Storage.Preferences;
         if (preferences.LoadError is { } error)
-            world.Log.Line($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
+            world.Log.Warning($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
         world.Input.Bindings.Load(preferences, world.Log.Line);
         world.Spawn(Build());
         var controller = GameController.gameController!;
@@ -51,7 +51,7 @@ public static class GameControllerObject
             }
             else
             {
-                world.Log.Line($"Slot {n} has no readable save; starting with no slot in play, so nothing will be saved");
+                world.Log.Warning($"Slot {n} has no readable save; starting with no slot in play, so nothing will be saved");
             }
         }
         return controller;

@@ -25,6 +25,8 @@ public static class ObjectNames
     /// as its name, so that lookup finds nothing and the stop by <see cref="BackgroundMusic"/> does the work.
     /// </summary>
     public const string BackgorundMusic = Tags.BackgroundMusic;
+    /// <summary>The menus' layered music, looked up by each menu scene and kept across them.</summary>
+    public const string MenuMusic = "Menu Music";
     /// <summary>The upgrade-point pickup.</summary>
     public const string UpgradePoints = "UpgradePoints";
     /// <summary>What the wave spawners name their enemies.</summary>

@@ -36,5 +36,5 @@ public abstract class ChargedShot : Projectile
     }
 
     /// <summary>The first contact with <paramref name="target"/>, standing at <paramref name="at"/>: what it does depends on the target's tag.</summary>
-    protected abstract void Strike(GameObject target, System.Numerics.Vector3 at);
+    protected abstract void Strike(GameObject go, System.Numerics.Vector3 at);
 }

@@ -9,7 +9,11 @@ public class WavOutputTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("starlane-wav").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(dir, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>A headless world playing a looping 440 Hz tone at <paramref name="volume"/> into a WAV file for two seconds.</summary>
     private (string Path, TestWorld World) RecordTone(float volume, float amplitude = 0.8f, bool close = true)

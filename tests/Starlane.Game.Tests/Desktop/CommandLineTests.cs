@@ -18,6 +18,8 @@ public class CommandLineTests
     [InlineData("--screenshot @5", "--screenshot wants FILE@N")]
     [InlineData("--script /no/such/file.txt", "no such file")]
     [InlineData("--audio-out out.mp3", ".wav")]
+    [InlineData("--write-icon icon.jpg", "--write-icon wants a .png")]
+    [InlineData("--verbose --verbose", "more than once")]
     [InlineData("--frames 10 --seconds 2", "not both")]
     [InlineData("--headless --headless", "more than once")]
     [InlineData("--screenshot a.png@5 --screenshot b.png", "--screenshot wants FILE@N")]
@@ -42,12 +44,13 @@ public class CommandLineTests
         [
             "--headless", "--data-dir", "/tmp/d", "--scene", "Stage01", "--slot", "3", "--seconds", "2.5", "--seed", "-7",
             "--script", script, "--autoplay", "--screenshot", "shots/a@b.png@90", "--log", "run.log", "--stats",
-            "--audio-out", "mix.WAV",
+            "--audio-out", "mix.WAV", "--verbose", "--write-icon", "icons/starlane.PNG", "--version",
         ], out string? error);
         File.Delete(script);
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.True(o.Headless && o.Autoplay && o.Stats);
+        Assert.True(o.Headless && o.Autoplay && o.Stats && o.Verbose && o.Version);
+        Assert.Equal("icons/starlane.PNG", o.IconPath);
         Assert.Equal(("/tmp/d", "Stage01", 3, 2.5, -7), (o.DataDir, o.Scene, o.Slot, o.Seconds, o.Seed));
         Assert.Equal(("shots/a@b.png", 90), (o.ScreenshotPath, o.ScreenshotFrame));
         Assert.Equal(("run.log", "mix.WAV", script), (o.LogPath, o.AudioOutPath, o.ScriptPath));
@@ -62,4 +65,21 @@ public class CommandLineTests
         Assert.Equal([("a.png", 300), ("b.png", 90)], o!.Screenshots);
         Assert.Equal(("a.png", 300), (o.ScreenshotPath, o.ScreenshotFrame));
     }
+
+    // Every option the synopsis names is explained in --help, and --help names none that the parser refuses.
+    [Fact]
+    public void Help_explains_every_option_and_only_real_ones()
+    {
+        var synopsis = OptionsIn(CommandLine.Usage);
+        var explained = OptionsIn(CommandLineHelp.Options);
+        Assert.Equal(synopsis.Order(StringComparer.Ordinal), explained.Order(StringComparer.Ordinal));
+        foreach (string option in explained)
+        {
+            CommandLine.Parse([option, "x.png@1"], out string? error);
+            Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, error);
+        }
+    }
+
+    private static string[] OptionsIn(string text) =>
+        System.Text.RegularExpressions.Regex.Matches(text, @"(?<![\w-])--[a-z][a-z-]*").Select(m => m.Value).Distinct().ToArray();
 }

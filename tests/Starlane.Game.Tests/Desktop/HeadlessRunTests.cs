@@ -5,12 +5,13 @@ public class HeadlessRunTests
     [Fact]
     public void Headless_run_of_the_test_scene_prints_its_statistics()
     {
-        var r = DesktopProcess.Run(["--headless", "--scene", "RenderTest", "--frames", "600", "--stats"], withDisplay: false);
+        string dir = DesktopProcess.TempDir();
+        var r = DesktopProcess.Run(["--headless", "--data-dir", dir, "--scene", "RenderTest", "--frames", "600", "--stats"], withDisplay: false);
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Contains("frames 600 count", r.Stdout);
         foreach (string figure in new[] { "frame.ms.median", "frame.ms.p95", "sim.speed", "objects.peak", "alloc.bytes_per_frame", "gc.gen2" })
             Assert.Matches($"(?m)^{figure.Replace(".", "\\.")} [0-9.]+ \\S+$", r.Stdout);
-        Assert.Contains("scene: RenderTest", r.Stderr);
+        Assert.Contains("scene: RenderTest", File.ReadAllLines(Path.Combine(dir, "logs", "starlane-1.log")));
     }
 
     [Theory]
@@ -20,7 +21,7 @@ public class HeadlessRunTests
     [InlineData(1, "--scene RenderTest --frames 3")]
     public void Faults_end_with_one_line_and_their_exit_code(int code, string args)
     {
-        var r = DesktopProcess.Run(args.Split(' '), withDisplay: false);
+        var r = DesktopProcess.Run(["--data-dir", DesktopProcess.TempDir(), .. args.Split(' ')], withDisplay: false);
         Assert.Equal(code, r.ExitCode);
         string[] lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
@@ -34,7 +35,8 @@ public class HeadlessRunTests
     [Fact]
     public void Seconds_stop_the_run_in_game_time()
     {
-        var r = DesktopProcess.Run(["--headless", "--scene", "RenderTest", "--seconds", "2", "--stats"], withDisplay: false);
+        var r = DesktopProcess.Run(["--headless", "--data-dir", DesktopProcess.TempDir(), "--scene", "RenderTest", "--seconds", "2", "--stats"],
+            withDisplay: false);
         Assert.Equal(0, r.ExitCode);
         Assert.Matches("frames 12[01] count", r.Stdout);
     }

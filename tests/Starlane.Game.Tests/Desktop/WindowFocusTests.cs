@@ -58,9 +58,9 @@ public partial class WindowFocusTests
         {
             IntPtr display = XOpenDisplay(null);
             Assert.NotEqual(IntPtr.Zero, display);
-            XSetInputFocus(display, IntPtr.Zero, 0, IntPtr.Zero);
-            XSync(display, 0);
-            XCloseDisplay(display);
+            _ = XSetInputFocus(display, IntPtr.Zero, 0, IntPtr.Zero);
+            _ = XSync(display, 0);
+            _ = XCloseDisplay(display);
         }
 
         [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

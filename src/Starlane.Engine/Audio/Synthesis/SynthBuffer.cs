@@ -15,7 +15,7 @@ public sealed class SynthBuffer
     /// <param name="loop">Wrap writes past the end to the start (for music loops).</param>
     public SynthBuffer(int frames, bool loop = false, int sampleRate = DefaultSampleRate)
     {
-        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames));
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
         Frames = frames;
         Loop = loop;
         SampleRate = sampleRate;

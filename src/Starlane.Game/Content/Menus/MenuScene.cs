@@ -3,6 +3,8 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
+using Starlane.Game.Audio;
+using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Pictures;
 using Starlane.Game.Core;
 using Starlane.Game.Core.SaveSlots;
@@ -27,12 +29,16 @@ public static class MenuScene
         TitleArt.Banner(content.Cache);
         content.Report(0.4f);
         MenuSceneBackdrops.Prepare(content.Cache);
+        content.Report(0.8f);
+        RockMusic.Sounds.Prepare(content.Cache);
         content.Report(1f);
     }
 
     private static void Build(World world)
     {
         MenuSceneController.Spawn(world);
+        // The title plays the menu piece's soft layer.
+        MenuMusicObject.Zone<rock_free_soft>(world);
 
         MainCamera(world, new Vector3(0f, 0f, -30f), Vector3.Zero, 50f);
 
@@ -61,8 +67,10 @@ public static class MenuScene
         var prompt = Screen(ui, "Delete Question");
         var config = Screen(ui, "Configuration");
         var quit = Screen(ui, "Quit Question");
+        var room = Screen(ui, "Music Room");
         saves.Hide();
         prompt.Hide();
+        room.Hide();
 
         var menu = menuObject.AddComponent<Menu>();
         (menu.menu, menu.confimation, menu.configuration, menu.mobileMenu, menu.savesDataCanvas, menu.StartButtom) =
@@ -73,6 +81,12 @@ public static class MenuScene
 
         var play = Button(start.GameObject, "Start", Centre, new Vector2(0, 150), new Vector2(320, 66), menu.Play, UiTheme.HeadingText);
         start.DefaultControl = play;
+        MusicRoom? musicRoom = null;
+        Button(start.GameObject, "Music room", Centre, new Vector2(0, 232), new Vector2(240, 46), () =>
+        {
+            Menu.HideCanvas(start);
+            musicRoom!.Open();
+        }, UiTheme.SmallText);
         Hints(start.GameObject, "Enter / A: start     Arrows / D-pad: move     Esc: quit");
 
         // The phone menu keeps to the top right corner, so it stays usable beside every screen of the title.
@@ -105,6 +119,12 @@ public static class MenuScene
         }
         var deleting = MenuSceneSlots.BuildPrompt(prompt, saves);
         MenuSceneSlots.BuildScreen(saves, deleting, CloseSaves);
+
+        musicRoom = MenuSceneMusicRoom.Build(world, room, () =>
+        {
+            musicRoom!.Close();
+            Menu.ShowCanvas(start);
+        });
 
         BuildConfiguration(config, CloseSettings);
         BuildQuit(quit, menu);

@@ -3,6 +3,8 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
+using Starlane.Game.Audio;
+using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
@@ -26,6 +28,7 @@ public static class PlayerSelectScene
     {
         Stand(content.Cache);
         Rim(content.Cache);
+        RockMusic.Sounds.Prepare(content.Cache);
         content.Report(1f);
     }
 
@@ -38,6 +41,8 @@ public static class PlayerSelectScene
 
     private static void Build(World world)
     {
+        // One step nearer a stage: the menu piece's med layer.
+        MenuMusicObject.Zone<rock_free_med>(world);
         var sky = world.Rendering.Sky;
         (sky.TopColor, sky.BottomColor, sky.NebulaColor) = (Color.FromHex(0x0A1230), Color.FromHex(0x05070F), new Color(0.05f, 0.14f, 0.2f));
 

@@ -3,6 +3,8 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Engine.UI;
+using Starlane.Game.Audio;
+using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Pictures;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
@@ -28,11 +30,14 @@ public static class StageSelectScene
             content.Report(s / (StageCards.Count + 1f));
         }
         StageCards.NotBuilt(content.Cache);
+        RockMusic.Sounds.Prepare(content.Cache);
         content.Report(1f);
     }
 
     private static void Build(World world)
     {
+        // The last step before a stage: the menu piece's forte layer.
+        MenuMusicObject.Zone<rock_free_forte>(world);
         var drift = MainCamera(world, Vector3.Zero, Vector3.UnitZ, 60f).GameObject.AddComponent<BackdropMotion>();
         (drift.setsSky, drift.skySpin, drift.starDensity) = (true, 0.7f, 0.025f);
         (drift.skyTop, drift.skyBottom, drift.skyNebula) = (Color.FromHex(0x0A1230), Color.FromHex(0x05070F), new Color(0.12f, 0.07f, 0.22f));
@@ -50,6 +55,10 @@ public static class StageSelectScene
         Label(note.GameObject, "Not Built Detail", "This stage cannot be played yet.", UiTheme.SmallText, TopCentre, new Vector2(0, 66), new Vector2(440, 30)).Color = Dim;
 
         var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 494), new Vector2(600, 56));
+        var points = Label(screen.GameObject, "Upgrade Points", "", UiTheme.BodyText, TopCentre, new Vector2(0, 552), new Vector2(600, 34));
+        points.Color = UiTheme.Accent;
+        var pointsLabel = points.GameObject.AddComponent<Upgrades.UpgradePointsLabel>();
+        (pointsLabel.label, pointsLabel.prefix) = (points, "Upgrade points: ");
 
         var selectObject = Child(ui, "Stage Select");
         var select = selectObject.AddComponent<StageSelect>();

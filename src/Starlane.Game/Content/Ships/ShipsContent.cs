@@ -25,13 +25,13 @@ public static class ShipsContent
     public const int PlayerLayer = 8;
 
     private sealed record ShipDesign(string Name, ShotType Weapon, float Strength, float Speed, int Resistance, float Hp,
-        float ChargeTime, float ShotRate, Func<ContentCache, Mesh> Model, float Radius, Vector3 Canopy, float Tail);
+        float ChargeTime, float ShotRate, Func<ContentCache, Mesh> Model, float Radius, Vector3 Canopy, float Tail, float GunSpread = 0f);
 
     private static readonly ShipDesign[] Designs =
     [
         new(Aurora, ShotType.BLAST, 10f, 18f, 2, 100f, 1.5f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
         new(Lancer, ShotType.LASER, 12f, 16f, 1, 90f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
-        new(Warden, ShotType.BOMB, 14f, 13f, 4, 130f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f),
+        new(Warden, ShotType.BOMB, 14f, 13f, 4, 130f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f, GunSpread: 0.85f),
     ];
 
     /// <summary>The ship templates' names in ship-selection order.</summary>
@@ -98,8 +98,8 @@ public static class ShipsContent
         control.jatLv1 = Flame(ship, "jatLv1", design.Tail, big: false);
         control.jatLv3 = Flame(ship, "jatLv3", design.Tail, big: true);
 
-        control.wpUpgrade2 = Part(ship, "Weapon Upgrade 2", ShipsModels.Weapon(cache, 2), cache);
-        control.wpUpgrade3 = Part(ship, "Weapon Upgrade 3", ShipsModels.Weapon(cache, 3), cache);
+        control.wpUpgrade2 = Part(ship, "Weapon Upgrade 2", ShipsModels.Weapon(cache, 2, design.GunSpread), cache);
+        control.wpUpgrade3 = Part(ship, "Weapon Upgrade 3", ShipsModels.Weapon(cache, 3, design.GunSpread), cache);
         control.bdUpgrade2 = Part(ship, "Body Upgrade 2", ShipsModels.Body(cache, 2), cache);
         control.bdUpgrade3 = Part(ship, "Body Upgrade 3", ShipsModels.Body(cache, 3), cache);
         control.trUpgrade2 = Part(ship, "Thruster Upgrade 2", ShipsModels.Thruster(cache, 2), cache);

@@ -63,13 +63,13 @@ public static class ShipsModels
     /// <summary>The glowing cockpit canopy, stretched along the ship.</summary>
     public static Mesh Canopy(ContentCache cache) => cache.GetOrCreate("Ships/Canopy", () => Primitives.Sphere(0.5f, 8, 5));
 
-    /// <summary>Weapon upgrades: level 2 a pair of wing guns, level 3 two pairs.</summary>
-    public static Mesh Weapon(ContentCache cache, int level) => cache.GetOrCreate("Ships/Weapon" + level, () =>
+    /// <summary>Weapon upgrades: level 2 a pair of wing guns, level 3 two pairs; <paramref name="spread"/> moves them outwards.</summary>
+    public static Mesh Weapon(ContentCache cache, int level, float spread = 0f) => cache.GetOrCreate($"Ships/Weapon{level}/{spread}", () =>
     {
         var b = new MeshBuilder();
         for (int i = 0; i < level - 1; i++)
         {
-            float x = 0.7f + 0.45f * i;
+            float x = 0.7f + spread + 0.45f * i;
             foreach (float side in new[] { -1f, 1f })
                 b.Add(Primitives.Cylinder(0.07f, 1f, 6), Steel, new Vector3(side * x, -0.1f, 0.35f - 0.15f * i), Pitch(90f), Vector3.One)
                  .Add(Box, Trim, new Vector3(side * x, -0.1f, 0.9f - 0.15f * i), Quaternion.Identity, new Vector3(0.1f, 0.1f, 0.12f));

@@ -50,6 +50,17 @@ public static class HudStage
         count.Color = ChargeFull;
         Label(missiles, "Caption", "MISSILES", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(110f, 26f)).Color = Hint;
 
+        // The points picked up in this stage, added to the slot when the stage is finished.
+        var pointsGo = Child(root, "Stage Points");
+        var pointsBox = pointsGo.AddComponent<Panel>();
+        pointsBox.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(150f, 96f));
+        pointsBox.BlocksRaycasts = false;
+        var points = Label(pointsGo, "Count", "0", UiTheme.HeadingText, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(140f, 50f));
+        points.Color = LifeColour;
+        Label(pointsGo, "Caption", "POINTS", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(140f, 26f)).Color = Hint;
+        var pointsLabel = pointsGo.AddComponent<Upgrades.UpgradePointsLabel>();
+        (pointsLabel.label, pointsLabel.stagePoints) = (points, true);
+
         var bossGo = Child(root, "Boss Bar");
         var bossPanel = bossGo.AddComponent<Panel>();
         bossPanel.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(520f, 46f));
