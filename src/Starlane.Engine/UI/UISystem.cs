@@ -53,6 +53,12 @@ public sealed partial class UISystem : IPointerTargetLocator
     /// <summary>The canvas size in reference units.</summary>
     public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
+    /// <summary>
+    /// Raised when a player acts in the UI, just before the control or screen acts, so a listener (a click sound)
+    /// comes first and whatever the action then does (refusing it, leaving the scene) comes after.
+    /// </summary>
+    public event Action<UiAction>? ActionTaken;
+
     /// <summary>The open drop-down list, if any.</summary>
     public Dropdown? OpenDropdown => _open;
 
@@ -176,6 +182,12 @@ public sealed partial class UISystem : IPointerTargetLocator
     {
         foreach (var e in _entries) if (ReferenceEquals(e.Element, el)) return e;
         return null;
+    }
+
+    private void Report(UiAction action)
+    {
+        try { ActionTaken?.Invoke(action); }
+        catch (Exception e) { _world.Log.Error("UI action listener failed: " + e.Message); }
     }
 
     private void Guard<T>(T target, string step, Action<T> action) where T : Component
