@@ -61,7 +61,8 @@ public static class GameContent
     /// <summary>Starts the run: loads the first scene (before the first frame).</summary>
     public static void Start(World world, GameLaunch launch)
     {
-        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot);
+        var controller = Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot);
+        if (controller.GetComponent<Game.Menus.MenuSounds>() is { } sounds) UiSoundBank.Dress(sounds, world);
         if (launch.Autoplay)
             Player.Autopilot.Install(world);
         world.Scenes.LoadScene(StartScene(world, launch.Scene));

@@ -100,7 +100,10 @@ public class GameController : Component
         {
             string active = World.Scenes.ActiveSceneName;
             if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
+            {
+                Menus.MenuSounds.Play(World, Menus.MenuSounds.Cue.Back);
                 SceneLoader(SceneNames.Menu);
+            }
             if (active == SceneNames.Menu)
                 World.Quit();
         }

@@ -5,6 +5,7 @@ using Starlane.Game.Content.Menus;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Core.SaveSlots;
+using Starlane.Game.Menus;
 
 namespace Starlane.Game.Tests.Menus;
 
@@ -93,6 +94,34 @@ public class MenuFlowTests
         Assert.Equal(SceneNames.UpgradeScene, f.W.Scene);
     }
 
+    // What each key does on the title and the slot screen, and the cue a player hears for it.
+    [Fact]
+    public void Every_menu_action_is_heard()
+    {
+        using var f = new Flow();
+        var sounds = f.W.Controller.GetComponent<MenuSounds>()!;
+        var heard = new List<(string?, MenuSounds.Cue?)>();
+        void Press(Key key)
+        {
+            int before = sounds.Played;
+            f.Press(key);
+            heard.Add((f.Focused, sounds.Played > before ? sounds.Last : null));
+        }
+        Press(Key.Down);
+        Press(Key.Up);
+        Press(Key.Enter);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Assert.Equal(
+        [
+            ("Music room", MenuSounds.Cue.Move),
+            ("Start", MenuSounds.Cue.Move),
+            ("New game", MenuSounds.Cue.Choose),
+            ("Back", MenuSounds.Cue.Move),
+            ("Start", MenuSounds.Cue.Back),
+        ], heard);
+    }
+
     [Fact]
     public void Continuing_the_slot_later_shows_its_ship_and_stage_count()
     {
@@ -115,7 +144,7 @@ public class MenuFlowTests
         var view = panel.GetComponent<SaveDataPainel>()!;
         Assert.Equal(ShipsContent.Templates(f.W.World)[0].Prototype.GetComponent<Starlane.Game.Player.Status>()!.nome, view.spachipName!.Value);
         Assert.Equal("1", view.stageLeft!.Value);
-        Assert.Equal("New game", f.Focused); // the next free slot still comes first for Enter
+        Assert.Equal("Continue", f.Focused); // the game saved last comes first for Enter
     }
 
     [Fact]

@@ -101,6 +101,7 @@ public static class MenuScene
         }
         void CloseSettings()
         {
+            MenuSounds.Play(world, MenuSounds.Cue.Back);
             Menu.HideCanvas(config);
             menu.ApplySetings();
             Menu.ShowCanvas(coveredBySettings);
@@ -114,6 +115,7 @@ public static class MenuScene
 
         void CloseSaves()
         {
+            MenuSounds.Play(world, MenuSounds.Cue.Back);
             Menu.HideCanvas(saves);
             Menu.ShowCanvas(start);
         }
@@ -122,12 +124,17 @@ public static class MenuScene
 
         musicRoom = MenuSceneMusicRoom.Build(world, room, () =>
         {
+            MenuSounds.Play(world, MenuSounds.Cue.Back);
             musicRoom!.Close();
             Menu.ShowCanvas(start);
         });
 
         BuildConfiguration(config, CloseSettings);
-        BuildQuit(quit, menu);
+        BuildQuit(quit, menu, () =>
+        {
+            MenuSounds.Play(world, MenuSounds.Cue.Back);
+            menu.QuitNo();
+        });
 
         world.Spawn(canvas.GameObject);
         _ = backdrops;
@@ -148,14 +155,14 @@ public static class MenuScene
         Hints(config.GameObject, "Enter / A: close     Esc: quit");
     }
 
-    private static void BuildQuit(Panel quit, Menu menu)
+    private static void BuildQuit(Panel quit, Menu menu, Action stay)
     {
         var card = Panel(quit.GameObject, "Quit Card", Centre, new Vector2(0, 60), new Vector2(560, 220));
         Title(card.GameObject, "QUIT STARLANE?", 28);
         Button(card.GameObject, "Quit game", BottomCentre, new Vector2(-130, -34), new Vector2(220, 52), menu.Quityes);
-        var stay = Button(card.GameObject, "Stay", BottomCentre, new Vector2(130, -34), new Vector2(220, 52), menu.QuitNo);
-        quit.DefaultControl = stay;
-        quit.Back = menu.QuitNo;
+        var stayButton = Button(card.GameObject, "Stay", BottomCentre, new Vector2(130, -34), new Vector2(220, 52), stay);
+        quit.DefaultControl = stayButton;
+        quit.Back = stay;
         Hints(quit.GameObject, KeyHints + "     B: stay");
     }
 }

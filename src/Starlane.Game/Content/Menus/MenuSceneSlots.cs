@@ -43,9 +43,9 @@ internal static class MenuSceneSlots
         (deleting.prompt, deleting.title, deleting.question, deleting.underneath) = (prompt, title, question, underneath);
         Button(card.GameObject, "Delete", BottomCentre, new Vector2(-214, -62), new Vector2(196, 52), deleting.Confirm);
         deleting.newGameControl = Button(card.GameObject, "New game", BottomCentre, new Vector2(0, -62), new Vector2(196, 52), deleting.NewGame).GameObject;
-        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(214, -62), new Vector2(196, 52), deleting.Close);
+        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(214, -62), new Vector2(196, 52), deleting.Keep);
         prompt.DefaultControl = keep;
-        prompt.Back = deleting.Close;
+        prompt.Back = deleting.Keep;
         // The hints sit in the card: the slot screen's own hints stay below, faded.
         Label(card.GameObject, "Hints", KeyHints + "     B: keep", UiTheme.SmallText, BottomCentre, new Vector2(0, -16), new Vector2(620, 28)).Color = Dim;
         return deleting;
@@ -67,7 +67,9 @@ internal static class MenuSceneSlots
     {
         var (root, slot) = Frame("Save Panel");
         var view = root.AddComponent<SaveDataPainel>();
-        view.spachipName = Label(root, "Ship Name", "", UiTheme.BodyText, TopCentre, new Vector2(0, 74), new Vector2(220, 40));
+        view.spachipName = Label(root, "Ship Name", "", UiTheme.BodyText, TopCentre, new Vector2(0, 74), new Vector2(210, 40));
+        // A name of any length stays in its panel (hand-edited or old files may hold long ones).
+        view.spachipName.Ellipsis = true;
         Label(root, "Stages Caption", "Stages open", UiTheme.SmallText, TopCentre, new Vector2(0, 122), new Vector2(220, 28)).Color = Dim;
         view.stageLeft = Label(root, "Stages Open", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 146), new Vector2(220, 48));
         Button(root, "Continue", BottomCentre, new Vector2(0, -70), new Vector2(196, 48), slot.LoadGame);
