@@ -147,6 +147,43 @@ public class MenuFlowTests
         Assert.Equal("Continue", f.Focused); // the game saved last comes first for Enter
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void With_saves_present_the_focus_starts_on_the_Continue_of_the_game_saved_last(int latest)
+    {
+        using var f = new Flow();
+        foreach (int slot in new[] { 0, 3 })
+        {
+            f.W.WriteSlot(slot, "Ship " + slot);
+            File.SetLastWriteTimeUtc(f.W.SlotFile(slot), new DateTime(2030, 1, slot == latest ? 2 : 1, 0, 0, 0, DateTimeKind.Utc));
+        }
+        f.W.Controller.SceneLoader(SceneNames.Menu);
+        f.W.Frames(32);
+        f.Press(Key.Enter);
+        Assert.Equal("Continue", f.Focused);
+        Assert.Equal(latest, f.W.World.UI.Focused!.GetComponentInParent<SaveDataSlot>()!.saveDataSlot);
+    }
+
+    [Fact]
+    public void The_ship_card_says_what_each_ship_fires()
+    {
+        using var f = new Flow();
+        f.Press(Key.Enter);
+        f.PressAndLoad(Key.Enter);
+        var selection = f.W.World.Find("Selection")!.GetComponent<Char_selection>()!;
+        var ships = ShipsContent.Templates(f.W.World);
+        for (int i = 0; i < ships.Length; i++)
+        {
+            bool missiles = ships[selection.Selected].Prototype.GetComponent<Starlane.Game.Weapons.BombShot>() is not null;
+            string fires = selection.weapon!.Value;
+            Assert.Equal(missiles, fires.Contains("missiles", StringComparison.Ordinal));
+            Assert.Equal(!missiles, fires.Contains("bolts", StringComparison.Ordinal));
+            selection.proximo();
+            Assert.NotEqual(fires, selection.weapon.Value);
+        }
+    }
+
     [Fact]
     public void Escape_from_the_ship_selection_returns_to_the_title_and_leaves_the_slot_free()
     {

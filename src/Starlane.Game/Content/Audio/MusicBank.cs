@@ -16,7 +16,7 @@ public static class MusicBank
     public const string StageComplete = "music.stageComplete";
     public const string ShieldHit = "sfx.shieldHit";
 
-    private const float MusicPeak = 0.22f;
+    private const float MusicPeak = 0.11f;
 
     public static readonly SoundBank Sounds = new SoundBank()
         .Add(Stage01, MakeStage01)

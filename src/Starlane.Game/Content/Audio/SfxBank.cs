@@ -30,7 +30,7 @@ public static class SfxBank
     public const double BossShotLength = 0.23;
 
     public static readonly SoundBank Sounds = new SoundBank()
-        .Add(Blast, () => Zap(Blast, 88, new Sweep(0, -14, 0.08), 0.07, 0.45f))
+        .Add(Blast, () => Zap(Blast, 88, new Sweep(0, -14, 0.08), 0.07, 0.2f))
         .Add(BlastCharged, () => Zap(BlastCharged, 76, new Sweep(5, -17, 0.11), 0.1, 0.6f))
         .Add(Wave, MakeWave)
         .Add(Flame, MakeFlame)

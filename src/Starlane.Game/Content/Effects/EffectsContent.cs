@@ -133,7 +133,7 @@ public static class EffectsContent
         var go = new GameObject("Explosion");
         go.AddComponent<Explosion>();
         WeaponsContent.Trigger(go, 1.2f * size);
-        Glows(go, "Flash", 2, 0f, 0.22f, 6f * size, 0.6f, 1.4f, new Color(1f, 1f, 0.92f, 1f), new Color(1f, 0.8f, 0.5f, 0f));
+        Glows(go, "Flash", 2, 0f, 0.2f, 5f * size, 0.6f, 1.4f, new Color(1f, 1f, 0.92f, 1f), new Color(1f, 0.8f, 0.5f, 0f));
         Glows(go, "Fireball", 9, 3.2f * size, 0.55f, 2.6f * size, 0.5f, 1.3f, new Color(1f, 0.85f, 0.45f, 0.9f), new Color(1f, 0.4f, 0.1f, 0f));
         var ring = Piece(go, "Shock Ring", Ring(cache), Glow(cache), new Color(1f, 0.95f, 0.85f, 1f), 0.5f * size, 7f * size, 0.4f, 0.34f, fadeShape: 3f);
         ring.Transform.LocalRotation = Quaternion.Identity;

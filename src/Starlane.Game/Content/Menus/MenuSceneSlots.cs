@@ -35,6 +35,11 @@ internal static class MenuSceneSlots
 
     public static DeletePrompt BuildPrompt(Panel prompt, Panel underneath)
     {
+        // A veil over the whole screen: what is behind the question dims, and no click reaches it.
+        var veil = Child(prompt.GameObject, "Veil").AddComponent<Image>();
+        veil.Stretch();
+        veil.Color = new Vector4(0.01f, 0.015f, 0.04f, 0.8f);
+        veil.RaycastTarget = true;
         var card = Panel(prompt.GameObject, "Delete Card", Centre, new Vector2(0, 70), new Vector2(660, 330));
         var title = Title(card.GameObject, "DELETE SAVE?", 24);
         var question = Label(card.GameObject, "Delete Question Text", "", UiTheme.BodyText, TopCentre, new Vector2(0, 92), new Vector2(600, 100));
@@ -57,9 +62,12 @@ internal static class MenuSceneSlots
         var panel = root.AddComponent<Panel>();
         panel.Place(Centre, Vector2.Zero, PanelSize);
         var slot = root.AddComponent<SaveDataSlot>();
-        var number = Label(root, "Slot Number", "SLOT", UiTheme.BodyText, TopCentre, new Vector2(0, 16), new Vector2(200, 36));
+        var number = Label(root, "Slot Number", "SLOT", UiTheme.BodyText, TopCentre, new Vector2(0, 12), new Vector2(200, 34));
         number.Color = UiTheme.Accent;
-        root.AddComponent<SlotNumberLabel>().label = number;
+        var file = Label(root, "Slot File", "", UiTheme.SmallText, TopCentre, new Vector2(0, 44), new Vector2(200, 22));
+        file.Color = Dim with { W = 0.7f };
+        var numbers = root.AddComponent<SlotNumberLabel>();
+        (numbers.label, numbers.file) = (number, file);
         return (root, slot);
     }
 

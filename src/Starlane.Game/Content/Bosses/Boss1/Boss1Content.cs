@@ -164,6 +164,7 @@ public static class Boss1Content
         Burst(finale, "Embers", Vector3.Zero, 0.1f, count: 60, speed: 7f, life: 1.8f, size: 1f, new Color(1f, 0.55f, 0.2f), new Color(0.6f, 0.05f, 0.2f, 0f), gravity: 2f);
         death.finaleSound = EffectsContent.Sound(world, finale, SfxBank.BossDeath, 1f);
         finale.SetActive(false);
+        death.finale = finale;
         return go;
     }
 
