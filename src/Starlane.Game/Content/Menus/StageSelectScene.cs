@@ -55,8 +55,8 @@ public static class StageSelectScene
         Label(note.GameObject, "Not Built Text", "Not built yet", UiTheme.HeadingText, TopCentre, new Vector2(0, 14), new Vector2(440, 50)).Color = UiTheme.Accent;
         Label(note.GameObject, "Not Built Detail", "This stage cannot be played yet.", UiTheme.SmallText, TopCentre, new Vector2(0, 66), new Vector2(440, 30)).Color = Dim;
 
-        var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 488), new Vector2(600, 50));
-        var stageTitle = Label(screen.GameObject, "Stage Title", "", UiTheme.SmallText, TopCentre, new Vector2(0, 536), new Vector2(600, 28));
+        var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 482), new Vector2(600, 44));
+        var stageTitle = Label(screen.GameObject, "Stage Title", "", UiTheme.SmallText, TopCentre, new Vector2(0, 525), new Vector2(600, 24));
         stageTitle.Color = UiTheme.Accent;
         var points = Label(screen.GameObject, "Upgrade Points", "", UiTheme.BodyText, TopCentre, new Vector2(0, 552), new Vector2(600, 34));
         points.Color = UiTheme.Accent;
@@ -82,8 +82,9 @@ public static class StageSelectScene
         Button(screen.GameObject, "< Previous stage", row, new Vector2(-290, -120), new Vector2(260, 56), select.Back, UiTheme.SmallText);
         var play = Button(screen.GameObject, "Select", row, new Vector2(0, -120), new Vector2(260, 56), select.Select);
         Button(screen.GameObject, "Next stage >", row, new Vector2(290, -120), new Vector2(260, 56), select.Next, UiTheme.SmallText);
-        select.upgradeButton = Button(screen.GameObject, "Upgrades", row, new Vector2(-150, -58), new Vector2(260, 46), select.UpgradeScreen, UiTheme.SmallText);
-        Button(screen.GameObject, "Title screen", row, new Vector2(150, -58), new Vector2(260, 46), select.Return, UiTheme.SmallText);
+        // Under the outer controls, so left and right along the top row stay on it.
+        select.upgradeButton = Button(screen.GameObject, "Upgrades", row, new Vector2(-290, -58), new Vector2(260, 46), select.UpgradeScreen, UiTheme.SmallText);
+        Button(screen.GameObject, "Title screen", row, new Vector2(290, -58), new Vector2(260, 46), select.Return, UiTheme.SmallText);
         screen.DefaultControl = play;
         Hints(screen.GameObject, KeyHints + "     Esc: back to the title");
 
