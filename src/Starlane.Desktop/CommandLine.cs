@@ -8,7 +8,9 @@ public static class CommandLine
     public const string Usage =
         "usage: Starlane [--headless] [--data-dir DIR] [--scene NAME] [--slot N] [--frames N | --seconds S] [--seed N] " +
         "[--script FILE] [--autoplay] [--screenshot FILE@N ...] [--log FILE] [--stats] [--audio-out FILE.wav]" +
-        " [--verbose] [--write-icon FILE.png] [--version] [--help]";
+        " [--record FILE] [--replay FILE] [--window WIDTHxHEIGHT | --fullscreen] [--safe-mode] [--verbose] [--write-icon FILE.png] [--version] [--help]";
+
+    private const int MinWindowSide = 200, MaxWindowSide = 16384;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set to a one-line message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -42,11 +44,22 @@ public static class CommandLine
         }
         if (o.Frames is not null && o.Seconds is not null)
             return Fail("use either --frames or --seconds, not both", out error);
+        if (o.WindowWidth is not null && o.FullScreen)
+            return Fail("use either --window or --fullscreen, not both", out error);
+        if (o.SafeMode && o.FullScreen)
+            return Fail("--safe-mode opens windowed: it cannot go with --fullscreen", out error);
+        if (o.ReplayPath is not null && ReplayConflict(o) is { } other)
+            return Fail($"--replay plays a recorded run as it was: it cannot go with {other}", out error);
         return o;
     }
 
     private static bool TakesValue(string option) => option is "--data-dir" or "--scene" or "--slot" or "--frames"
-        or "--seconds" or "--seed" or "--script" or "--screenshot" or "--log" or "--audio-out";
+        or "--seconds" or "--seed" or "--script" or "--screenshot" or "--log" or "--audio-out" or "--record" or "--replay" or "--window";
+
+    // The recording decides the scene, the slot's state, the random streams and the input.
+    private static string? ReplayConflict(CommandLineOptions o) =>
+        o.Scene is not null ? "--scene" : o.Slot is not null ? "--slot" : o.Seed is not null ? "--seed"
+        : o.Autoplay ? "--autoplay" : o.RecordPath is not null ? "--record" : null;
 
     private static string? Apply(CommandLineOptions o, string option, string? v)
     {
@@ -55,6 +68,8 @@ public static class CommandLine
             case "--headless": o.Headless = true; return null;
             case "--autoplay": o.Autoplay = true; return null;
             case "--stats": o.Stats = true; return null;
+            case "--safe-mode": o.SafeMode = true; return null;
+            case "--fullscreen": o.FullScreen = true; return null;
             case "--verbose": o.Verbose = true; return null;
             case "--version": o.Version = true; return null;
             case "--write-icon":
@@ -103,6 +118,15 @@ public static class CommandLine
                     return $"--audio-out wants a .wav file name, not '{v}'";
                 o.AudioOutPath = v;
                 return null;
+            case "--window":
+                int x = v!.IndexOf('x', StringComparison.Ordinal);
+                if (x <= 0 || !TryInt(v[..x], out int width) || !TryInt(v[(x + 1)..], out int height)
+                    || width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide)
+                    return $"--window wants WIDTHxHEIGHT with each side from {MinWindowSide} to {MaxWindowSide}, not '{v}'";
+                (o.WindowWidth, o.WindowHeight) = (width, height);
+                return null;
+            case "--record": o.RecordPath = v; return null;
+            case "--replay": o.ReplayPath = v; return null;
             default:
                 return $"unknown option '{option}'";
         }

@@ -22,13 +22,19 @@ public static class CommandLineHelp
           --verbose             show every developer log line here, not only warnings and errors
           --stats               print frame statistics at exit
           --audio-out FILE.wav  also write the mixed audio to a WAV file
+          --record FILE         also record each stage run as a replay into FILE
+          --replay FILE         play a recorded stage run (window or headless); writes no slot
+          --window WIDTHxHEIGHT open windowed at this size for this run (the stored settings stay as they are)
+          --fullscreen          open full screen for this run (the stored settings stay as they are)
+          --safe-mode           open windowed without multisampling, whatever the stored display settings say
           --write-icon FILE.png write the game's icon picture to FILE.png and quit
           --version             print the version and quit
           --help                print this and quit
 
         The data folder's logs/ holds the developer log of the last {RunLogFile.RunsKept} runs (starlane-1.log is the latest) and
         crashes/ a report of each of the last {CrashReport.ReportsKept} crashes. Exit codes: 0 done, 1 no display or a failed
-        picture, 2 a bad argument or file, {CrashGuard.ExitCode} a crash (the report says what happened).
+        picture, 2 a bad argument or file, 3 a replay that went another way than its recording ("replay diverges at
+        frame N"), {CrashGuard.ExitCode} a crash (the report says what happened).
         """;
 
     public static string Text =>

@@ -3,7 +3,9 @@ using Starlane.Desktop.Files;
 using Starlane.Desktop.Logs;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
+using Starlane.Engine.Replays;
 using Starlane.Game.Content;
+using Starlane.Game.Replays;
 
 namespace Starlane.Desktop;
 
@@ -49,6 +51,9 @@ public static class Program
                 return Fail(e.Message, 2);
             }
         }
+        Replay? replay = null;
+        if (o.ReplayPath is not null && !ReplayFile.TryLoad(o.ReplayPath, out replay, out string? refused))
+            return Fail($"--replay: '{o.ReplayPath}' cannot be played: {refused}", 2);
         var options = o.Seed is int seed
             ? new WorldOptions { Seed = seed, SynchronousLoading = o.Headless }
             : new WorldOptions { SynchronousLoading = o.Headless };
@@ -65,6 +70,8 @@ public static class Program
             string scene = GameContent.StartScene(world, o.Scene);
             if (!world.Scenes.Exists(scene))
                 return Fail($"unknown scene '{scene}'; scenes: {string.Join(", ", world.Scenes.SceneNames)}", 2);
+            if (replay is not null && !ReplayWatch.CanPlay(world, replay, out string? unplayable))
+                return Fail($"--replay: '{o.ReplayPath}' cannot be played: {unplayable}", 2);
             var launch = new GameLaunch
             {
                 Scene = scene,
@@ -74,6 +81,10 @@ public static class Program
                 ScriptPath = o.ScriptPath,
                 AudioOutPath = o.AudioOutPath,
                 Headless = o.Headless,
+                RecordPath = o.RecordPath,
+                Replay = replay,
+                SafeMode = o.SafeMode,
+                FullScreen = o.FullScreen ? true : o.WindowWidth is not null ? false : null,
             };
             return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }

@@ -9,18 +9,19 @@ public sealed partial class UISystem
     {
         if (Focused is not null && (!Focused.IsAlive() || FindEntry(Focused) is not { IsLiveControl: true })) SetFocus(null);
         if (Focused is null) SetFocus(DefaultControl());
+        if (NavigationSuspended) return;
         var dir = NavigationPressed(input);
         var f = Focused;
         if (f is not null)
         {
             if (dir is { } d)
             {
-                if (Handled(f, d)) Report(UiAction.Move);
+                if (Handled(f, d)) Report(UiAction.Move, f);
                 else MoveFocus(f, d);
             }
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetAnyGamePadButtonDown(GamePadButton.A))
             {
-                Report(UiAction.Choose);
+                Report(UiAction.Choose, f);
                 Guard(f, "OnSubmit", static s => s.HandleSubmit());
             }
             var typed = input.TypedCharacters;
@@ -34,11 +35,12 @@ public sealed partial class UISystem
         if (input.GetKeyDown(Key.Escape) || input.GetAnyGamePadButtonDown(GamePadButton.B))
         {
             bool handled = false;
-            if (Focused is { } g) { try { handled = g.HandleCancel(); } catch (Exception e) { _world.ReportException(g, "cancel", e); } }
-            if (handled) Report(UiAction.Back);
+            var g = Focused;
+            if (g is not null) { try { handled = g.HandleCancel(); } catch (Exception e) { _world.ReportException(g, "cancel", e); } }
+            if (handled) Report(UiAction.Back, g!);
             else if (TopScreen() is { Back: { } back } screen)
             {
-                Report(UiAction.Back);
+                Report(UiAction.Back, screen);
                 try { back(); }
                 catch (Exception e) { _world.ReportException(screen, "Back", e); }
             }
@@ -65,7 +67,7 @@ public sealed partial class UISystem
         }
         int pick = FocusNavigator.Pick(from.Rect, d, _controlRects.AsSpan(0, _controls.Count), self);
         if (pick < 0) return;
-        Report(UiAction.Move);
+        Report(UiAction.Move, _controls[pick]);
         SetFocus(_controls[pick]);
     }
 

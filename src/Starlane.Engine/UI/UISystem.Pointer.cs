@@ -31,7 +31,7 @@ public sealed partial class UISystem
         pressed.IsPressed = false;
         Pointer(pressed, PointerStep.Up, pos);
         if (!ReferenceEquals(ControlAt(pos), pressed)) return;
-        Report(UiAction.Choose);
+        Report(UiAction.Choose, pressed);
         Pointer(pressed, PointerStep.Click, pos);
     }
 
@@ -45,7 +45,7 @@ public sealed partial class UISystem
         if (!down) return;
         if (_openHover >= 0)
         {
-            Report(UiAction.Choose);
+            Report(UiAction.Choose, d);
             try { d.Pick(_openHover); }
             catch (Exception e) { _world.ReportException(d, "OnValueChanged", e); }
         }

@@ -55,9 +55,16 @@ public sealed partial class UISystem : IPointerTargetLocator
 
     /// <summary>
     /// Raised when a player acts in the UI, just before the control or screen acts, so a listener (a click sound)
-    /// comes first and whatever the action then does (refusing it, leaving the scene) comes after.
+    /// comes first and whatever the action then does (refusing it, leaving the scene) comes after. The element is
+    /// the control moved to, chosen or cancelled, or the screen that went back.
     /// </summary>
-    public event Action<UiAction>? ActionTaken;
+    public event Action<UiAction, UIElement>? ActionTaken;
+
+    /// <summary>
+    /// While true, keys and pad buttons move no focus, press nothing and go back from no screen: a control that
+    /// listens for the next key (rebinding) takes them all. The pointer still works.
+    /// </summary>
+    public bool NavigationSuspended { get; set; }
 
     /// <summary>The open drop-down list, if any.</summary>
     public Dropdown? OpenDropdown => _open;
@@ -184,9 +191,9 @@ public sealed partial class UISystem : IPointerTargetLocator
         return null;
     }
 
-    private void Report(UiAction action)
+    private void Report(UiAction action, UIElement target)
     {
-        try { ActionTaken?.Invoke(action); }
+        try { ActionTaken?.Invoke(action, target); }
         catch (Exception e) { _world.Log.Error("UI action listener failed: " + e.Message); }
     }
 

@@ -110,6 +110,10 @@ public sealed class SaveFiles
         }
     }
 
+    /// <summary>Reads "Config.cfg" and nothing else: no write, no log, no repair. Null when it is missing or unreadable.</summary>
+    public ConfigData? PeekConfig() =>
+        Read<ConfigData>(Folder.FilePath(ConfigFileName), RecordFormat.TryRead, out var data, out _) == RecordFileState.Loaded ? data : null;
+
     /// <summary>Reads the slot file of <paramref name="saveSlot"/>; a damaged file is logged and left untouched.</summary>
     public RecordFileState ReadSlot(int saveSlot, out PlayerData? data) => ReadPlayerData(SlotFileName(saveSlot), out data);
 

@@ -1,79 +1,99 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
-using Starlane.Game.Core;
 
 namespace Starlane.Game.Menus;
 
 /// <summary>
-/// Gives every menu action its sound: moves, choices and backs as the UI reports them, refusals, the pause and
-/// the way back into play when the game asks. Lives on the game controller's object, so a sound started by the
-/// click that leaves a scene plays on over the loading screen. One voice: a cue replaces the one before it,
-/// so an action the game refuses in the same frame as its click is heard as a refusal only.
+/// Gives every control of a screen its sound: a tick when the focus or an open list's highlight moves, a chirp
+/// for a press or a choice, blips for a switch turned on or off, a click per slider step; the screen's owner plays
+/// the back and refusal sounds. Quiet while the screen is hidden; fills made without notice stay silent.
 /// </summary>
 public class MenuSounds : Component
 {
-    public enum Cue { Move, Choose, Back, Refuse, Pause, Resume }
+    /// <summary>Shortest real time between two slider clicks, so a drag does not rattle.</summary>
+    public const float StepGap = 0.05f;
 
-    /// <summary>The clip of each cue, indexed by <see cref="Cue"/>; a cue without one is still counted, silently.</summary>
-    public AudioClip?[] clips = new AudioClip?[Enum.GetValues<Cue>().Length];
+    public Panel? screen;
+    public AudioSource? move, choose, back, refuse, on, off, step;
 
-    private AudioSource? _source;
-    private Action<UiAction>? _listener;
-    private bool _listening;
+    /// <summary>Buttons that leave the screen: they sound as going back, not as a choice.</summary>
+    public readonly List<Button> backs = new();
 
-    /// <summary>The last cue played, and how many have played (for checks of what a player hears).</summary>
-    public Cue? Last { get; private set; }
-    public int Played { get; private set; }
+    private readonly List<Selectable> _controls = new();
+    private Selectable? _lastFocus;
+    private Dropdown? _openList;
+    private int _openIndex;
+    private double _lastStep = double.MinValue;
 
-    protected override void Awake()
-    {
-        _source = GameObject.AddComponent<AudioSource>();
-        _source.PlayOnAwake = false;
-        _source.Priority = 0;
-        _source.Volume = 0.9f;
-        _listener = OnAction;
-    }
-
-    // Only the controller that stays listens: a copy made by a second visit of the title goes at once.
     protected override void Start()
     {
-        if (!ReferenceEquals(GetComponent<GameController>(), GameController.gameController)) return;
-        World.UI.ActionTaken += _listener;
-        _listening = true;
+        if (!screen.IsAlive()) return;
+        screen!.GameObject.GetComponentsInChildren(_controls, includeInactive: true);
+        foreach (var control in _controls)
+        {
+            switch (control)
+            {
+                case Button b:
+                    var sound = backs.Contains(b) ? back : choose;
+                    b.OnClick.AddListener(() => Play(sound));
+                    break;
+                case Toggle t: t.OnValueChanged.AddListener(v => Play(v ? on : off)); break;
+                case Slider s: s.OnValueChanged.AddListener(_ => Step()); break;
+                case Dropdown d: d.OnValueChanged.AddListener(_ => Play(choose)); break;
+            }
+        }
     }
 
-    protected override void OnDestroy()
+    protected override void Update()
     {
-        if (_listening && GameObject.World is { } world) world.UI.ActionTaken -= _listener;
-        _listening = false;
+        if (!screen.IsAlive() || screen!.Alpha < 0.5f || !screen.Interactable)
+        {
+            _lastFocus = null;
+            _openList = null;
+            return;
+        }
+        var focus = World.UI.Focused;
+        if (!ReferenceEquals(focus, _lastFocus))
+        {
+            // The focus that a screen gives its first control as it comes up is no move of the player's.
+            if (_lastFocus is not null && focus is not null && IsMine(focus)) Play(move);
+            _lastFocus = focus;
+        }
+        var open = World.UI.OpenDropdown;
+        if (open is not null && IsMine(open))
+        {
+            if (ReferenceEquals(open, _openList) && open.HighlightedIndex != _openIndex) Play(move);
+            else if (!ReferenceEquals(open, _openList)) Play(choose);
+            _openIndex = open.HighlightedIndex;
+        }
+        _openList = open;
     }
 
-    private void OnAction(UiAction action) => Play(action switch
-    {
-        UiAction.Move => Cue.Move,
-        UiAction.Back => Cue.Back,
-        _ => Cue.Choose,
-    });
+    public void Back() => Play(back);
 
-    public void Play(Cue cue)
+    public void Refuse() => Play(refuse);
+
+    private void Step()
     {
-        Last = cue;
-        Played++;
-        int i = (int)cue;
-        var clip = i < clips.Length ? clips[i] : null;
-        if (_source is null || clip is null) return;
-        _source.Stop();
-        _source.Clip = clip;
-        // Moves come in runs: a touch of pitch variation keeps them from ticking like a clock.
-        _source.Pitch = cue == Cue.Move ? Engine.Audio.Synthesis.PitchVariation.Ratio(CosmeticRandom.Value, 0.4f) : 1f;
-        _source.Play();
+        double now = World.Input.RealTime;
+        if (now - _lastStep < StepGap) return;
+        _lastStep = now;
+        Play(step);
     }
 
-    /// <summary>Plays <paramref name="cue"/> on the game controller's menu sounds, when there are any.</summary>
-    public static void Play(World world, Cue cue)
+    private void Play(AudioSource? source)
     {
-        var gc = GameController.gameController;
-        if (gc.IsAlive() && ReferenceEquals(gc!.World, world)) gc.GetComponent<MenuSounds>()?.Play(cue);
+        if (source is null || !source.IsActiveAndEnabled) return;
+        // A little pitch change, so a row of the same sound does not tire.
+        source.Pitch = 1f + (CosmeticRandom.Value - 0.5f) * 0.06f;
+        source.Play();
+    }
+
+    private bool IsMine(Component control)
+    {
+        for (var t = control.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, screen!.Transform)) return true;
+        return false;
     }
 }

@@ -67,7 +67,7 @@ public class StageSelect : Component
         string scene = StageScene(selectecd);
         if (!IsPlayable(selectecd))
         {
-            MenuSounds.Play(World, MenuSounds.Cue.Refuse);
+            UiSounds.Play(World, UiSounds.Cue.Refuse);
             Log.Line($"{scene} is not built yet; staying on the stage selection");
             return;
         }
@@ -78,7 +78,7 @@ public class StageSelect : Component
 
     public void Return()
     {
-        MenuSounds.Play(World, MenuSounds.Cue.Back);
+        UiSounds.Play(World, UiSounds.Cue.Back);
         GameController.gameController?.SceneLoader(SceneNames.Menu);
     }
 

@@ -6,14 +6,12 @@ namespace Starlane.Game.Stage;
 
 /// <summary>
 /// A picture over the whole screen that lights up and fades: the white of a boss's death, the red edge of a hit.
-/// Fades in game time, so a pause holds it; a flash weaker than the one showing does not dim it.
+/// Fades in game time, so a pause holds it; a flash weaker than the one showing does not dim it; softer while the
+/// player's option softens flashes.
 /// </summary>
 public class ScreenFlash : Component
 {
     public Image? image;
-
-    /// <summary>Share of each flash that is shown: 1 in full, lower for players who asked for gentler flashes.</summary>
-    public float strength = 1f;
 
     private Vector4 _colour;
     private float _alpha;
@@ -27,7 +25,8 @@ public class ScreenFlash : Component
     /// <summary>Shows <paramref name="colour"/> at <paramref name="alpha"/>, fading to nothing over <paramref name="seconds"/>.</summary>
     public void Flash(Vector4 colour, float alpha, float seconds)
     {
-        alpha = Math.Clamp(alpha * strength, 0f, 1f);
+        if (Core.PlayerOptions.FlashesReduced) alpha *= Core.PlayerOptions.ReducedFlashAlpha;
+        alpha = Math.Clamp(alpha, 0f, 1f);
         if (alpha < _alpha) return;
         _colour = colour;
         _alpha = alpha;

@@ -48,6 +48,9 @@ public class StageController : Component
     /// <summary>The stage the saved win opened (its number), 0 while none was.</summary>
     public int stageOpened;
 
+    /// <summary>True once the stage has asked for the next scene: its outcome is settled.</summary>
+    public bool Leaving => _leaving;
+
     protected override void Awake()
     {
         pauseMenu = pauseMenuMobile;
@@ -91,7 +94,8 @@ public class StageController : Component
         else loadTime -= Time.UnscaledDeltaTime;
 
         string scene = World.Scenes.ActiveSceneName;
-        if (scene != SceneNames.StageSelect && scene != SceneNames.PlayerSelect && !_leaving)
+        // A control waiting for a key to bind takes every key, the pause keys too.
+        if (scene != SceneNames.StageSelect && scene != SceneNames.PlayerSelect && !_leaving && !World.UI.NavigationSuspended)
         {
             bool pressed = World.Input.GetKeyDown(Key.Escape) || World.Input.Virtual.GetButtonDown(InputBindings.Pause);
             if (!isPaused && pressed) Pause();
@@ -141,8 +145,10 @@ public class StageController : Component
         stageTime += dt;
     }
 
-    // Empty configuration panel counts as closed.
-    private bool ConfigurationMobileOpen() => configurationMenuMobile.IsAlive() && configurationMenuMobile!.Alpha >= 0.1f;
+    // Empty configuration panel counts as closed. The Escape that closed the panel (or answered its question)
+    // in this very frame is the panel's, not a second one to resume with.
+    private bool ConfigurationMobileOpen() => configurationMenuMobile.IsAlive()
+        && (configurationMenuMobile!.Alpha >= 0.1f || configurationMenuMobile.GetComponent<ConfigurationScreen>() is { TookKeyThisFrame: true });
 
     private GameObject? BackgroundMusic() => World.FindWithTag(Tags.BackgroundMusic);
 
@@ -150,7 +156,7 @@ public class StageController : Component
     {
         // A stage being left stays unpaused: its scene goes in a moment, behind the loading screen.
         if (_leaving) return;
-        if (!isPaused) MenuSounds.Play(World, MenuSounds.Cue.Pause);
+        if (!isPaused) UiSounds.Play(World, UiSounds.Cue.Pause);
         isPaused = true;
         Time.TimeScale = 0f;
         World.Input.CursorVisible = true;
@@ -161,7 +167,7 @@ public class StageController : Component
 
     public void UnPause()
     {
-        if (isPaused) MenuSounds.Play(World, MenuSounds.Cue.Resume);
+        if (isPaused) UiSounds.Play(World, UiSounds.Cue.Resume);
         isPaused = false;
         Time.TimeScale = 1f;
         pauseMenu?.Hide();

@@ -51,12 +51,12 @@ public class FocusNavigationTests
         f.Press(Key.Right);
         Assert.Same(grid["r0c2"], f.World.UI.Focused);
         f.Press(Key.Enter);
-        f.Backend.Pads[0].Connected = true;
+        f.Input.Pads[0].Connected = true;
         f.Frame();
-        f.Backend.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = true;
+        f.Input.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = true;
         f.Frame();
-        f.Backend.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = false;
-        f.Backend.Pads[0].Buttons[(int)GamePadButton.A] = true;
+        f.Input.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = false;
+        f.Input.Pads[0].Buttons[(int)GamePadButton.A] = true;
         f.Frame();
         Assert.Equal(["r0c2", "r0c1"], clicks);
     }
@@ -66,7 +66,7 @@ public class FocusNavigationTests
     {
         var (f, grid, _, _) = Grid();
         f.Press(Key.Left);
-        f.Backend.Keys.Add(Key.Right);
+        f.Input.Keys.Add(Key.Right);
         f.Frame(20);
         Assert.Same(grid["r1c1"], f.World.UI.Focused);
         f.Frame(20);
@@ -102,14 +102,14 @@ public class FocusNavigationTests
     {
         var (f, grid, clicks, screen) = Grid();
         var log = new List<string>();
-        f.World.UI.ActionTaken += a => log.Add(a + "@" + clicks.Count);
+        f.World.UI.ActionTaken += (a, on) => log.Add(a + " " + on.Name + "@" + clicks.Count);
         screen.Back = () => log.Add("back ran");
         f.Press(Key.Right);
         f.Press(Key.Right); // at the edge: the focus stays, nothing is reported
         f.Press(Key.Enter);
         f.Click(grid["r0c0"].Rect.Center);
         f.Press(Key.Escape);
-        Assert.Equal(["Move@0", "Choose@0", "Choose@1", "Back@2", "back ran"], log);
+        Assert.Equal(["Move r1c2@0", "Choose r1c2@0", "Choose r0c0@1", "Back Screen@2", "back ran"], log);
     }
 
     [Theory]

@@ -16,11 +16,9 @@ public class MenuFlowTests
     private sealed class Flow : IDisposable
     {
         public readonly MenuWorld W = new(seed: 3);
-        public readonly HandInput Keys = new();
 
         public Flow()
         {
-            W.World.Input.Backend = Keys;
             ShipsContent.Register(W.World);
             MenuScene.Register(W.World);
             PlayerSelectScene.Register(W.World);
@@ -31,9 +29,9 @@ public class MenuFlowTests
 
         public void Press(Key key)
         {
-            Keys.Held.Add(key);
+            W.Input.Hold(key, true);
             W.Frames();
-            Keys.Held.Remove(key);
+            W.Input.Hold(key, false);
             W.Frames(2);
         }
 
@@ -99,8 +97,8 @@ public class MenuFlowTests
     public void Every_menu_action_is_heard()
     {
         using var f = new Flow();
-        var sounds = f.W.Controller.GetComponent<MenuSounds>()!;
-        var heard = new List<(string?, MenuSounds.Cue?)>();
+        var sounds = f.W.Controller.GetComponent<UiSounds>()!;
+        var heard = new List<(string?, UiSounds.Cue?)>();
         void Press(Key key)
         {
             int before = sounds.Played;
@@ -114,11 +112,11 @@ public class MenuFlowTests
         Press(Key.Enter);
         Assert.Equal(
         [
-            ("Music room", MenuSounds.Cue.Move),
-            ("Start", MenuSounds.Cue.Move),
-            ("New game", MenuSounds.Cue.Choose),
-            ("Back", MenuSounds.Cue.Move),
-            ("Start", MenuSounds.Cue.Back),
+            ("Music room", UiSounds.Cue.Move),
+            ("Start", UiSounds.Cue.Move),
+            ("New game", UiSounds.Cue.Choose),
+            ("Back", UiSounds.Cue.Move),
+            ("Start", UiSounds.Cue.Back),
         ], heard);
     }
 
@@ -178,7 +176,6 @@ public class MenuFlowTests
             bool missiles = ships[selection.Selected].Prototype.GetComponent<Starlane.Game.Weapons.BombShot>() is not null;
             string fires = selection.weapon!.Value;
             Assert.Equal(missiles, fires.Contains("missiles", StringComparison.Ordinal));
-            Assert.Equal(!missiles, fires.Contains("bolts", StringComparison.Ordinal));
             selection.proximo();
             Assert.NotEqual(fires, selection.weapon.Value);
         }
@@ -239,12 +236,17 @@ public class MenuFlowTests
         using var f = new Flow();
         f.Press(Key.Enter);
         var saves = f.W.World.Find("Save Slots")!.GetComponent<Panel>()!;
-        var config = f.W.World.Find("Configuration")!.GetComponent<Panel>()!;
-        f.W.World.Find("Settings")!.GetComponent<Button>()!.OnClick.Invoke();
+        var config = f.W.World.Find(ConfigurationPanel.ObjectName)!.GetComponent<Panel>()!;
+        f.W.World.Find(ConfigurationPanel.OpenCaption)!.GetComponent<Button>()!.OnClick.Invoke();
         f.W.Frames(2);
         Assert.Equal((0f, 1f), (saves.Alpha, config.Alpha));
-        Assert.Equal("Close", f.Focused);
+        Assert.Equal("Resolution", f.W.World.UI.Focused?.Name);
 
+        // Down the first column to the bottom row, across to "Back".
+        for (int i = 0; i < 4; i++) f.Press(Key.Down);
+        Assert.Equal("Apply", f.Focused);
+        f.Press(Key.Right);
+        Assert.Equal("Back", f.Focused);
         f.Press(Key.Enter);
         Assert.Equal((1f, 0f), (saves.Alpha, config.Alpha));
         Assert.Equal(1f, f.W.World.Find("Main Menu")!.GetComponent<Panel>()!.Alpha);

@@ -102,7 +102,7 @@ public class StageSelectTests
         w.Settle();
         Assert.Equal("", w.Scene);
         Assert.Equal(1, w.Log.Count("Stage03"));
-        Assert.Equal(MenuSounds.Cue.Refuse, w.Controller.GetComponent<MenuSounds>()!.Last);
+        Assert.Equal(UiSounds.Cue.Refuse, w.Controller.GetComponent<UiSounds>()!.Last);
 
         s.Select.Next();
         Assert.False(s.Note.ActiveSelf);

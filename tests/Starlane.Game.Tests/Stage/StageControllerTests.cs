@@ -120,14 +120,14 @@ public sealed class StageControllerTests : IDisposable
     public void The_pause_and_the_way_back_in_are_heard_once_each()
     {
         var stage = Stage();
-        var sounds = _stage.Game.GetComponent<MenuSounds>()!;
+        var sounds = _stage.Game.GetComponent<UiSounds>()!;
         _stage.Tap("Pause");
         _stage.World.SetApplicationFocus(false); // pauses again: already paused, so nothing more is heard
         _stage.Frames(1);
-        Assert.Equal((1, MenuSounds.Cue.Pause), (sounds.Played, sounds.Last));
+        Assert.Equal((1, UiSounds.Cue.Pause), (sounds.Played, sounds.Last));
         stage.UnPause();
         stage.UnPause();
-        Assert.Equal((2, MenuSounds.Cue.Resume), (sounds.Played, sounds.Last));
+        Assert.Equal((2, UiSounds.Cue.Resume), (sounds.Played, sounds.Last));
     }
 
     [Fact]

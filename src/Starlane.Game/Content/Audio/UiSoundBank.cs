@@ -38,7 +38,7 @@ public static class UiSoundBank
     public static AudioClip? Get(World world, string name) => Sounds.Get(world, name);
 
     /// <summary>Gives the game controller's menu sounds their clips, cue by cue.</summary>
-    public static void Dress(MenuSounds sounds, World world)
+    public static void Dress(UiSounds sounds, World world)
     {
         string[] names = [Move, Choose, Back, Refuse, Pause, Resume];
         for (int i = 0; i < names.Length && i < sounds.clips.Length; i++) sounds.clips[i] = Get(world, names[i]);

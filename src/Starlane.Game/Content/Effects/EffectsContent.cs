@@ -4,6 +4,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Weapons;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Weapons;
 
@@ -58,6 +59,9 @@ public static class EffectsContent
         .Add(Primitives.Cone(0.3f, 0.3f, 3), new Color(1f, 0.85f, 0.55f), Vector3.Zero, Euler.ToQuaternion(180f, 0f, 0f), Vector3.One)
         .Build("Shard"));
 
+    /// <summary>The name of an effect's flash piece, which the flash option softens.</summary>
+    public const string FlashPiece = "Flash";
+
     /// <summary>A child drawn with <paramref name="mesh"/> and its own copy of the glow, faded and grown.</summary>
     public static GameObject Piece(GameObject parent, string name, Mesh mesh, Material material, Color color,
         float from, float to, float grow, float fade, float life = 0f, float fadeShape = 1f)
@@ -75,6 +79,7 @@ public static class EffectsContent
         fx.fadeTime = fade;
         fx.fadeShape = fadeShape;
         fx.lifetime = life;
+        fx.flash = name == FlashPiece;
         go.Transform.LocalScale = new Vector3(from);
         return go;
     }
@@ -103,7 +108,7 @@ public static class EffectsContent
     public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f) =>
         Sound(go, SfxBank.Get(world, clip), volume);
 
-    /// <summary>An audio source that plays <paramref name="clip"/> only when asked (or by <see cref="EffectLife"/>).</summary>
+    /// <summary>An audio source for <paramref name="clip"/> that the object's effect plays, not the engine on awake.</summary>
     public static AudioSource Sound(GameObject go, AudioClip? clip, float volume = 1f)
     {
         var source = go.AddComponent<AudioSource>();
@@ -118,7 +123,7 @@ public static class EffectsContent
         var cache = world.Content;
         var go = new GameObject(big ? HitBig : Hit);
         float s = big ? 1.8f : 1f;
-        Piece(go, "Flash", Ball(cache), Glow(cache), new Color(0.7f, 0.95f, 1f, 0.9f), 0.4f * s, 1.4f * s, 0.12f, 0.14f);
+        Piece(go, FlashPiece, Ball(cache), Glow(cache), new Color(0.7f, 0.95f, 1f, 0.9f), 0.4f * s, 1.4f * s, 0.12f, 0.14f);
         Sparks(go, new Color(0.8f, 1f, 1f), new Color(0.2f, 0.6f, 1f, 0f), big ? 18 : 8, 9f * s, 0.22f * s, 0.25f);
         Sound(world, go, big ? SfxBank.HitBig : SfxBank.Hit, 0.5f);
         go.AddComponent<EffectLife>().lifetime = 0.4f;
@@ -133,7 +138,7 @@ public static class EffectsContent
         var go = new GameObject("Explosion");
         go.AddComponent<Explosion>();
         WeaponsContent.Trigger(go, 1.2f * size);
-        Glows(go, "Flash", 2, 0f, 0.2f, 5f * size, 0.6f, 1.4f, new Color(1f, 1f, 0.92f, 1f), new Color(1f, 0.8f, 0.5f, 0f));
+        Glows(go, FlashPiece, 2, 0f, 0.2f, 5f * size, 0.6f, 1.4f, new Color(1f, 1f, 0.92f, 1f), new Color(1f, 0.8f, 0.5f, 0f));
         Glows(go, "Fireball", 9, 3.2f * size, 0.55f, 2.6f * size, 0.5f, 1.3f, new Color(1f, 0.85f, 0.45f, 0.9f), new Color(1f, 0.4f, 0.1f, 0f));
         var ring = Piece(go, "Shock Ring", Ring(cache), Glow(cache), new Color(1f, 0.95f, 0.85f, 1f), 0.5f * size, 7f * size, 0.4f, 0.34f, fadeShape: 3f);
         ring.Transform.LocalRotation = Quaternion.Identity;
@@ -151,10 +156,18 @@ public static class EffectsContent
         return go;
     }
 
-    /// <summary>A child that puts out <paramref name="count"/> soft round glows at once, every way, growing as they fade.</summary>
+    /// <summary>
+    /// A child that puts out <paramref name="count"/> soft round glows at once, every way, growing as they fade; a
+    /// flash (named <see cref="FlashPiece"/>) is dimmer and smaller while the player's option softens flashes.
+    /// </summary>
     public static ParticleSystem Glows(GameObject parent, string name, int count, float speed, float life, float size,
         float sizeAtStart, float sizeAtEnd, Color start, Color end)
     {
+        if (name == FlashPiece)
+        {
+            (start, end) = (Core.PlayerOptions.SoftFlash(start), Core.PlayerOptions.SoftFlash(end));
+            size = Core.PlayerOptions.SoftFlashSize(size);
+        }
         var go = parent.AddChild(name);
         var p = OneBurst(go, life, count, speed, life, size, sizeAtEnd, start, end);
         p.SizeAtStart = sizeAtStart;
@@ -218,8 +231,8 @@ public static class EffectsContent
         go.Transform.LookAt(Vector3.UnitY, Vector3.UnitZ);
         var sparks = OneBurst(go, 0.4f, 90, 14f, 0.9f, 0.6f, 0.1f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.25f, 0.05f, 0f));
         sparks.SpreadAngle = 180f;
-        var flash = go.AddChild("Flash");
-        OneBurst(flash, 0.2f, 6, 0.5f, 0.25f, 6f, 0.2f, Color.White, new Color(0.6f, 0.9f, 1f, 0f));
+        var flash = go.AddChild(FlashPiece);
+        OneBurst(flash, 0.2f, 6, 0.5f, 0.25f, PlayerOptions.SoftFlashSize(6f), 0.2f, PlayerOptions.SoftFlash(Color.White), new Color(0.6f, 0.9f, 1f, 0f));
         return go;
     }
 

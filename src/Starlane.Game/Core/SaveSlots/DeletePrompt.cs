@@ -66,7 +66,7 @@ public class DeletePrompt : Component
     /// <summary>"Keep": the question goes and nothing is touched.</summary>
     public void Keep()
     {
-        Menus.MenuSounds.Play(World, Menus.MenuSounds.Cue.Back);
+        Menus.UiSounds.Play(World, Menus.UiSounds.Cue.Back);
         Close();
     }
 

@@ -124,6 +124,7 @@ public class GetSaveData : Component
     public void DeleteSaveData(int saveSlot)
     {
         Files.DeleteSlot(saveSlot);
+        Content.GameContent.Replays(World).DeleteSlot(saveSlot);
         Log.Line("/SaveData" + saveSlot + ".data");
         damagedSlots.Remove(saveSlot);
         var panel = Create(newGame);

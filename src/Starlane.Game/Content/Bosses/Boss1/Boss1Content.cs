@@ -123,13 +123,13 @@ public static class Boss1Content
     /// <summary>A hot orange ball with a white core and a dark rim: the brightest thing near it, and round unlike the ship's bolts.</summary>
     private static GameObject Shot(ContentCache cache)
     {
-        const float size = 0.6f;
+        const float size = Boss1Design.ShotRadius * 1.1f;
         var go = EnemiesContent.Orb(cache, ObjectNames.BossShot, Tags.BossShot, new Color(1f, 0.42f, 0.12f, 0.85f), size);
         var shot = go.AddComponent<enemyShoot>();
         shot.speed = Boss1Design.ShotSpeed;
         shot.damage = Boss1Design.Damage;
         var c = go.AddComponent<SphereCollider>();
-        c.Radius = 0.55f / size; // 0.55 in the world: the radius scales with the orb
+        c.Radius = Boss1Design.ShotRadius / size; // the radius scales with the orb
         c.IsTrigger = true;
         return go;
     }
@@ -157,7 +157,7 @@ public static class Boss1Content
         death.wreck = wreck;
 
         var finale = go.AddChild("Finale");
-        Burst(finale, "Flash", Vector3.Zero, 0f, count: 10, speed: 2f, life: 0.5f, size: 22f, new Color(1f, 1f, 1f), new Color(1f, 0.75f, 0.9f, 0f));
+        Burst(finale, EffectsContent.FlashPiece, Vector3.Zero, 0f, count: 10, speed: 2f, life: 0.5f, size: 22f, new Color(1f, 1f, 1f), new Color(1f, 0.75f, 0.9f, 0f));
         Burst(finale, "Fireball", Vector3.Zero, 0f, count: 24, speed: 9f, life: 0.9f, size: 9f, new Color(1f, 0.85f, 0.5f, 0.9f), new Color(1f, 0.3f, 0.2f, 0f));
         Burst(finale, "Sparks", Vector3.Zero, 0f, count: 220, speed: 30f, life: 1.2f, size: 0.8f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.2f, 0.1f, 0f));
         Burst(finale, "Ring", Vector3.Zero, 0.05f, count: 120, speed: 38f, life: 0.55f, size: 1.6f, new Color(1f, 0.55f, 0.85f), new Color(0.5f, 0.1f, 1f, 0f), spread: 95f);
@@ -195,11 +195,12 @@ public static class Boss1Content
         p.SpreadAngle = spread;
         p.StartSpeed = speed;
         p.StartLifetime = life;
-        p.StartSize = size;
+        bool flash = name == EffectsContent.FlashPiece;
+        p.StartSize = flash ? PlayerOptions.SoftFlashSize(size) : size;
         p.SizeAtEnd = 0.15f;
         p.MaxParticles = count;
         p.Gravity = gravity;
-        p.StartColor = start;
+        p.StartColor = flash ? PlayerOptions.SoftFlash(start) : start;
         p.EndColor = end;
     }
 }
