@@ -7,8 +7,10 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Starlane [--headless] [--data-dir DIR] [--scene NAME] [--slot N] [--frames N | --seconds S] [--seed N] " +
-        "[--script FILE] [--autoplay] [--screenshot FILE@N] [--log FILE] [--stats] [--audio-out FILE.wav]" +
-        " [--record FILE] [--replay FILE] [--safe-mode] [--verbose] [--write-icon FILE.png] [--version] [--help]";
+        "[--script FILE] [--autoplay] [--screenshot FILE@N ...] [--log FILE] [--stats] [--audio-out FILE.wav]" +
+        " [--record FILE] [--replay FILE] [--window WIDTHxHEIGHT | --fullscreen] [--safe-mode] [--verbose] [--write-icon FILE.png] [--version] [--help]";
+
+    private const int MinWindowSide = 200, MaxWindowSide = 16384;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set to a one-line message.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -26,7 +28,8 @@ public static class CommandLine
                 o.Help = true;
                 continue;
             }
-            if (!seen.Add(a))
+            // Pictures of several frames of one run: the only option that may repeat.
+            if (!seen.Add(a) && a != "--screenshot")
                 return Fail($"{a} given more than once", out error);
             string? v = null;
             if (TakesValue(a) || a == "--write-icon")
@@ -41,13 +44,17 @@ public static class CommandLine
         }
         if (o.Frames is not null && o.Seconds is not null)
             return Fail("use either --frames or --seconds, not both", out error);
+        if (o.WindowWidth is not null && o.FullScreen)
+            return Fail("use either --window or --fullscreen, not both", out error);
+        if (o.SafeMode && o.FullScreen)
+            return Fail("--safe-mode opens windowed: it cannot go with --fullscreen", out error);
         if (o.ReplayPath is not null && ReplayConflict(o) is { } other)
             return Fail($"--replay plays a recorded run as it was: it cannot go with {other}", out error);
         return o;
     }
 
     private static bool TakesValue(string option) => option is "--data-dir" or "--scene" or "--slot" or "--frames"
-        or "--seconds" or "--seed" or "--script" or "--screenshot" or "--log" or "--audio-out" or "--record" or "--replay";
+        or "--seconds" or "--seed" or "--script" or "--screenshot" or "--log" or "--audio-out" or "--record" or "--replay" or "--window";
 
     // The recording decides the scene, the slot's state, the random streams and the input.
     private static string? ReplayConflict(CommandLineOptions o) =>
@@ -62,6 +69,7 @@ public static class CommandLine
             case "--autoplay": o.Autoplay = true; return null;
             case "--stats": o.Stats = true; return null;
             case "--safe-mode": o.SafeMode = true; return null;
+            case "--fullscreen": o.FullScreen = true; return null;
             case "--verbose": o.Verbose = true; return null;
             case "--version": o.Version = true; return null;
             case "--write-icon":
@@ -102,13 +110,20 @@ public static class CommandLine
                 int at = v!.LastIndexOf('@');
                 if (at <= 0 || !TryInt(v[(at + 1)..], out int frame) || frame < 1)
                     return $"--screenshot wants FILE@N with N a frame number of at least 1, not '{v}'";
-                o.ScreenshotPath = v[..at];
-                o.ScreenshotFrame = frame;
+                o.Screenshots.Add((v[..at], frame));
+                if (o.ScreenshotPath is null) (o.ScreenshotPath, o.ScreenshotFrame) = (v[..at], frame);
                 return null;
             case "--audio-out":
                 if (!v!.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                     return $"--audio-out wants a .wav file name, not '{v}'";
                 o.AudioOutPath = v;
+                return null;
+            case "--window":
+                int x = v!.IndexOf('x', StringComparison.Ordinal);
+                if (x <= 0 || !TryInt(v[..x], out int width) || !TryInt(v[(x + 1)..], out int height)
+                    || width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide)
+                    return $"--window wants WIDTHxHEIGHT with each side from {MinWindowSide} to {MaxWindowSide}, not '{v}'";
+                (o.WindowWidth, o.WindowHeight) = (width, height);
                 return null;
             case "--record": o.RecordPath = v; return null;
             case "--replay": o.ReplayPath = v; return null;

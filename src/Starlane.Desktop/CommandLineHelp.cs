@@ -17,13 +17,15 @@ public static class CommandLineHelp
           --seed N              seed the shared random generator
           --script FILE         timed input: "<time> <verb> <args>" lines
           --autoplay            the built-in pilot flies and fires
-          --screenshot FILE@N   write a PNG of frame N (needs a window)
+          --screenshot FILE@N   write a PNG of frame N (needs a window; may be given again for more frames)
           --log FILE            also write every developer log line to FILE
           --verbose             show every developer log line here, not only warnings and errors
           --stats               print frame statistics at exit
           --audio-out FILE.wav  also write the mixed audio to a WAV file
           --record FILE         also record each stage run as a replay into FILE
           --replay FILE         play a recorded stage run (window or headless); writes no slot
+          --window WIDTHxHEIGHT open windowed at this size for this run (the stored settings stay as they are)
+          --fullscreen          open full screen for this run (the stored settings stay as they are)
           --safe-mode           open windowed without multisampling, whatever the stored display settings say
           --write-icon FILE.png write the game's icon picture to FILE.png and quit
           --version             print the version and quit

@@ -15,6 +15,8 @@ public sealed class CommandLineOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Frame number (1 = the first frame) whose picture goes to <see cref="ScreenshotPath"/>.</summary>
     public int ScreenshotFrame { get; set; }
+    /// <summary>Every --screenshot given, in order (the option may repeat); the first is also <see cref="ScreenshotPath"/>.</summary>
+    public List<(string Path, int Frame)> Screenshots { get; } = new();
     public string? LogPath { get; set; }
     public bool Stats { get; set; }
     public string? AudioOutPath { get; set; }
@@ -24,6 +26,11 @@ public sealed class CommandLineOptions
     public string? ReplayPath { get; set; }
     /// <summary>Windowed at 1366×768 without multisampling, whatever the stored display settings say.</summary>
     public bool SafeMode { get; set; }
+    /// <summary>Windowed at this size for this run, whatever the stored display settings say (both or neither set).</summary>
+    public int? WindowWidth { get; set; }
+    public int? WindowHeight { get; set; }
+    /// <summary>Full screen for this run, whatever the stored display settings say.</summary>
+    public bool FullScreen { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }
     /// <summary>Every developer log line on the terminal, not only warnings and errors.</summary>

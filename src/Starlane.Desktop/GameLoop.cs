@@ -35,12 +35,17 @@ public static class GameLoop
         QualitySettings q = world.Rendering.Quality;
         // The window chooses its multisampling once, so the stored choice is read before it opens.
         q.AntiAliasing = Game.Core.StartSettings.WindowAntiAliasing(launch.DataDir, launch.SafeMode);
-        if (!Window.Open(QualitySettings.DefaultWidth, QualitySettings.DefaultHeight, q.AntiAliasing, "Starlane", out string? problem))
+        // A size asked on the command line is taken as it is, even where it does not fit the screen.
+        bool asked = o.WindowWidth is not null;
+        int width = o.WindowWidth ?? QualitySettings.DefaultWidth, height = o.WindowHeight ?? QualitySettings.DefaultHeight;
+        if (!Window.Open(width, height, q.AntiAliasing, "Starlane", out string? problem, fit: !asked))
             return Program.Fail(problem!, 1);
+        if (asked)
+            q.SetResolution(width, height, fullScreen: false);
         q.AppliedAntiAliasing = q.AntiAliasing;
         if (q.AntiAliasing is 2 or 8)
             world.Log.Line($"anti-aliasing: {q.AntiAliasing} samples asked, the window uses 4 (the multisampling Raylib offers)");
-        var presenter = new DesktopPresenter(launch.DataDir, o.ScreenshotPath, o.ScreenshotFrame);
+        var presenter = new DesktopPresenter(launch.DataDir, o.Screenshots);
         var painter = new RaylibUiPainter();
         try
         {
@@ -52,12 +57,18 @@ public static class GameLoop
             world.Presenter = presenter;
             var watch = GameContent.Start(world, launch);
             var stats = new FrameStats();
+            int displayRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (displayRate <= 0)
+                displayRate = 60;
             long last = Stopwatch.GetTimestamp();
             double Delta()
             {
                 // The cap waits here, before the next frame is timed, so the frame statistics count only work.
-                if (q.FrameCap > 0 && stats.Frames > 0)
-                    FramePacing.WaitUntil(last, 1.0 / q.FrameCap);
+                // With vertical sync asked and no cap of its own, the display's rate caps the loop: a display that
+                // does not sync (a virtual one, a driver that ignores it) would otherwise run it flat out.
+                int cap = q.FrameCap > 0 ? q.FrameCap : q.VSync ? displayRate : 0;
+                if (cap > 0 && stats.Frames > 0)
+                    FramePacing.WaitUntil(last, 1.0 / cap);
                 long now = Stopwatch.GetTimestamp();
                 double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;
@@ -71,11 +82,15 @@ public static class GameLoop
                 return ExitCode(watch);
             if (presenter.ScreenshotProblem is not null)
                 return 1;
-            if (o.ScreenshotPath is not null && stats.Frames < o.ScreenshotFrame)
+            int missed = 0;
+            foreach (var (path, frame) in o.Screenshots)
             {
-                world.Log.Error($"screenshot {o.ScreenshotPath}: the run ended after {stats.Frames} frames, before frame {o.ScreenshotFrame}");
-                return 1;
+                if (stats.Frames >= frame) continue;
+                world.Log.Error($"screenshot {path}: the run ended after {stats.Frames} frames, before frame {frame}");
+                missed++;
             }
+            if (missed > 0)
+                return 1;
             return 0;
         }
         finally

@@ -84,6 +84,7 @@ public static class Program
                 RecordPath = o.RecordPath,
                 Replay = replay,
                 SafeMode = o.SafeMode,
+                FullScreen = o.FullScreen ? true : o.WindowWidth is not null ? false : null,
             };
             return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }

@@ -11,7 +11,7 @@ public static class Window
     /// Opens a resizable window of the given size (smaller on a screen it does not fit), with the game's icon. Multisampling can only be chosen here (Raylib offers 4×; any
     /// wish above 0 gets it). Returns false with a one-line reason when there is no display or the window fails.
     /// </summary>
-    public static bool Open(int width, int height, int antiAliasing, string title, out string? problem)
+    public static bool Open(int width, int height, int antiAliasing, string title, out string? problem, bool fit = true)
     {
         problem = DisplayProblem();
         if (problem is not null)
@@ -30,7 +30,8 @@ public static class Window
         }
         // Escape belongs to the game (menus, pause), not to Raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        FitScreen(width, height);
+        if (fit)
+            FitScreen(width, height);
         WindowIcon.Apply();
         return true;
     }

@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--verbose --verbose", "more than once")]
     [InlineData("--frames 10 --seconds 2", "not both")]
     [InlineData("--headless --headless", "more than once")]
+    [InlineData("--screenshot a.png@5 --screenshot b.png", "--screenshot wants FILE@N")]
     [InlineData("--scene", "needs a value")]
     [InlineData("--scene --headless", "needs a value")]
     [InlineData("--fast", "unknown option '--fast'")]
@@ -32,6 +33,15 @@ public class CommandLineTests
     [InlineData("--replay run.replay --autoplay", "cannot go with --autoplay")]
     [InlineData("--record out.replay --replay run.replay", "cannot go with --record")]
     [InlineData("--replay", "needs a value")]
+    [InlineData("--window 1280", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window x720", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 1280x", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 1280X720", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 0x720", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 1280x-720", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 99999x720", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 1280x720 --fullscreen", "not both")]
+    [InlineData("--fullscreen --safe-mode", "cannot go with --fullscreen")]
     public void Bad_arguments_give_one_line(string args, string expected)
     {
         CommandLineOptions? o = CommandLine.Parse(args.Split(' '), out string? error);
@@ -62,6 +72,18 @@ public class CommandLineTests
         Assert.Equal(("run.log", "mix.WAV", script, "run.replay"), (o.LogPath, o.AudioOutPath, o.ScriptPath, o.RecordPath));
         Assert.Equal("r.replay", CommandLine.Parse(["--replay", "r.replay", "--headless"], out _)!.ReplayPath);
         Assert.Null(o.Frames);
+        var window = CommandLine.Parse(["--window", "1920x1080", "--safe-mode"], out _)!;
+        Assert.Equal((1920, 1080, false), (window.WindowWidth, window.WindowHeight, window.FullScreen));
+        Assert.True(CommandLine.Parse(["--fullscreen"], out _)!.FullScreen);
+    }
+
+    [Fact]
+    public void Screenshots_of_several_frames_are_kept_in_order()
+    {
+        CommandLineOptions? o = CommandLine.Parse(["--screenshot", "a.png@300", "--screenshot", "b.png@90"], out string? error);
+        Assert.Null(error);
+        Assert.Equal([("a.png", 300), ("b.png", 90)], o!.Screenshots);
+        Assert.Equal(("a.png", 300), (o.ScreenshotPath, o.ScreenshotFrame));
     }
 
     // Every option the synopsis names is explained in --help, and --help names none that the parser refuses.

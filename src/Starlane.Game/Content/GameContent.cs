@@ -68,7 +68,8 @@ public static class GameContent
     /// </summary>
     public static ReplayWatch? Start(World world, GameLaunch launch)
     {
-        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode);
+        var controller = Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode, launch.FullScreen);
+        if (controller.GetComponent<Game.Menus.UiSounds>() is { } sounds) UiSoundBank.Dress(sounds, world);
         RunRecorder.Install(world, Replays(world), launch.RecordPath);
         if (launch.Replay is { } replay)
         {

@@ -19,4 +19,6 @@ public sealed record GameLaunch
     public Engine.Replays.Replay? Replay { get; init; }
     /// <summary>Windowed at 1366×768 without multisampling; the stored display settings are not used.</summary>
     public bool SafeMode { get; init; }
+    /// <summary>Full screen (true) or windowed (false) for this run only; null keeps the stored choice.</summary>
+    public bool? FullScreen { get; init; }
 }

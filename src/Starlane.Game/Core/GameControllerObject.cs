@@ -6,8 +6,8 @@ namespace Starlane.Game.Core;
 
 /// <summary>
 /// Builds the controller's persistent tree, detached, with the settings of a first start: the
-/// "GameController" object with its loading screen (hidden). The scene that spawns it runs the
-/// controller's creation step.
+/// "GameController" object with its loading screen (hidden) and the menus' sounds. The scene that
+/// spawns it runs the controller's creation step.
 /// </summary>
 public static class GameControllerObject
 {
@@ -20,6 +20,7 @@ public static class GameControllerObject
         SetFirstStartValues(controller);
         (controller.loadScreen, controller.progessBar) = LoadingScreen.Build(root);
         controller.saveNotice = SaveNotice.Build(root);
+        root.AddComponent<Menus.UiSounds>();
         return root;
     }
 
@@ -30,7 +31,7 @@ public static class GameControllerObject
     /// inside names. Without a slot, or when its file cannot be read, no slot is in play and nothing the
     /// run does is written to a slot file. The settings read go to the platform (<see cref="StartSettings"/>).
     /// </summary>
-    public static GameController Boot(World world, string? dataDir, int? slot, bool safeMode = false)
+    public static GameController Boot(World world, string? dataDir, int? slot, bool safeMode = false, bool? fullScreen = null)
     {
         world.Storage.Folder = new DataFolder(dataDir);
         // Rebound keys live in the preferences store.
@@ -40,7 +41,7 @@ public static class GameControllerObject
         world.Input.Bindings.Load(preferences, world.Log.Line);
         world.Spawn(Build());
         var controller = GameController.gameController!;
-        StartSettings.Apply(controller, safeMode);
+        StartSettings.Apply(controller, safeMode, fullScreen);
         if (slot is int n)
         {
             if (controller.SaveFiles.ReadSlot(n, out var record) == RecordFileState.Loaded)

@@ -13,8 +13,11 @@ namespace Starlane.Game.Core;
 /// </summary>
 public static class StartSettings
 {
-    /// <summary>Puts the controller's settings and the stored options to the platform.</summary>
-    public static void Apply(GameController gc, bool safeMode)
+    /// <summary>
+    /// Puts the controller's settings and the stored options to the platform. <paramref name="fullScreen"/>, when
+    /// given, overrides the stored full-screen choice for this run only, like safe mode.
+    /// </summary>
+    public static void Apply(GameController gc, bool safeMode, bool? fullScreen = null)
     {
         var world = gc.World;
         var q = world.Rendering.Quality;
@@ -36,6 +39,8 @@ public static class StartSettings
             q.AntiAliasing = (int)gc.antiAliasing;
             q.FullScreen = gc.fullscreen;
         }
+        if (fullScreen is bool f)
+            q.FullScreen = f;
         gc.options.Apply(q);
     }
 

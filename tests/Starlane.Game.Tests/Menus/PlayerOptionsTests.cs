@@ -67,6 +67,21 @@ public class PlayerOptionsTests
         Assert.Equal(8, StartSettings.WindowAntiAliasing(w.DataPath, safeMode: false));
     }
 
+    [Fact]
+    public void A_full_screen_asked_at_start_holds_for_that_run_only()
+    {
+        using var w = new SettingsWorld();
+        byte[] config = ConfigBytes(w);
+        using (var full = w.Restart(fullScreen: true))
+        {
+            Assert.True(full.World.Rendering.Quality.FullScreen);
+            full.Frames();
+            Assert.Equal(config, ConfigBytes(full));
+        }
+        using var next = w.Restart();
+        Assert.False(next.World.Rendering.Quality.FullScreen);
+    }
+
     [Theory]
     [InlineData(4, 0, true)]
     [InlineData(4, 1, false)]

@@ -25,7 +25,7 @@ internal sealed class SettingsWorld : IDisposable
     /// <param name="beforeBoot">Runs on the data folder's path before the controller reads it.</param>
     /// <param name="beforeFirstFrame">Runs once the panel is built, before its first frame fills it.</param>
     public SettingsWorld(bool phone = false, Action<string>? beforeBoot = null, string? folder = null, bool safeMode = false,
-        Action<SettingsWorld>? beforeFirstFrame = null)
+        Action<SettingsWorld>? beforeFirstFrame = null, bool? fullScreen = null)
     {
         if (folder is null) _owned = new TempFolder();
         DataPath = folder ?? _owned!.Path;
@@ -39,7 +39,7 @@ internal sealed class SettingsWorld : IDisposable
         World.Scenes.Register(new SceneDefinition(SceneNames.Menu, _ => { }));
         World.Scenes.LoadScene(SceneNames.Menu);
         World.Frame(0);
-        Controller = GameControllerObject.Boot(World, DataPath, slot: null, safeMode);
+        Controller = GameControllerObject.Boot(World, DataPath, slot: null, safeMode, fullScreen);
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         Panel = ConfigurationPanel.Build(new(World, canvas, phone, () => Closed++, "hints"));
@@ -98,7 +98,8 @@ internal sealed class SettingsWorld : IDisposable
     }
 
     /// <summary>The next start of the game on the same data folder (the caller disposes it; the folder stays ours).</summary>
-    public SettingsWorld Restart(bool phone = false, bool safeMode = false) => new(phone, folder: DataPath, safeMode: safeMode);
+    public SettingsWorld Restart(bool phone = false, bool safeMode = false, bool? fullScreen = null) =>
+        new(phone, folder: DataPath, safeMode: safeMode, fullScreen: fullScreen);
 
     public string File(string name) => Path.Combine(DataPath, name);
 
