@@ -49,6 +49,9 @@ public static class BigEnemiesContent
     /// <summary>The target core's hit points, put back after every hit: far more than any one hit takes.</summary>
     private const float CoreHp = 1e6f;
 
+    /// <summary>The core's reach from the hull's middle: a beam within it of the centre line strikes the hull.</summary>
+    private const float CoreRadius = 1.6f;
+
     public static void Register(World world)
     {
         _ = BigEnemiesSounds.Sounds.PrepareAsync(world.Content);
@@ -120,7 +123,7 @@ public static class BigEnemiesContent
         core.AddComponent<EnemyNegativeEffects>();
         core.AddComponent<BigEnemyCore>().full = CoreHp;
         var c = core.AddComponent<SphereCollider>();
-        c.Radius = 0.9f;
+        c.Radius = CoreRadius;
         c.IsTrigger = true;
     }
 
