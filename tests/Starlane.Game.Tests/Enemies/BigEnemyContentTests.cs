@@ -10,6 +10,7 @@ using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
 using Starlane.Game.Tests.Weapons;
+using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;
 
@@ -65,29 +66,50 @@ public sealed class BigEnemyContentTests : IDisposable
         Assert.Equal(kind == BigEnemiesContent.Gunship, behaviour.enemyShot.Prototype.GetComponent<CapsuleCollider>() is { Height: > 1f });
     }
 
+    public static TheoryData<string, bool> KindsAndWeapons => new()
+    {
+        { BigEnemiesContent.Gunship, true }, { BigEnemiesContent.Gunship, false },
+        { BigEnemiesContent.Striker, true }, { BigEnemiesContent.Striker, false },
+    };
+
+    // The missile ship's missiles and the laser ship's beams react to "Enemy", never to "BigEnemy".
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void The_missile_ships_missiles_home_on_it_and_beat_it(string kind)
+    [MemberData(nameof(KindsAndWeapons))]
+    public void Missiles_and_beams_beat_it_through_its_core_one_hit_a_shot(string kind, bool missiles)
     {
         _w.Ship(new Vector3(-20f, 0f, -40f));
         var big = Big(kind, new Vector3(0f, 0f, -12f));
         var status = big.GetComponent<EnemyStatus>()!;
+        var muzzle = _w.World.CreateObject("ShotSpawn");
         _w.Frames(1);
         float hp = status.hp;
-        // Launched up the screen a little off to one side, as a wandering ship would.
-        void Launch() => _w.Create(WeaponsContent.Missile, new Vector3(big.Transform.Position.X + 3f, 0f, -30f), 90f);
-        Launch();
-        _w.Seconds(2f);
-        Assert.Equal(hp - (2f * Strength - status.resistence), status.hp, 3);
-        int missiles = 1;
-        while (big.IsAlive() && missiles < 60)
+        float hit = (missiles ? 2f * Strength : Strength) - status.resistence;
+        float every = missiles ? 0.5f : 0.15f;
+        void Fire()
         {
-            Launch();
-            missiles++;
-            _w.Seconds(0.5f);
+            float x = big.Transform.Position.X;
+            // A missile launched up the screen a little off to one side, as a wandering ship would; a beam from
+            // under the hull's middle as the enemy slides.
+            if (missiles) _w.Create(WeaponsContent.Missile, new Vector3(x + 3f, 0f, -30f), 90f);
+            else
+            {
+                muzzle.Transform.Position = new Vector3(x, 0f, -35f);
+                _w.Create(WeaponsContent.ShotName(ShipsContent.Lancer, ChargeLevel.NORMAL), muzzle.Transform.Position);
+            }
+        }
+        Fire();
+        _w.Seconds(missiles ? 2f : every);
+        Assert.Equal(hp - hit, status.hp, 3);
+        int shots = 1;
+        while (big.IsAlive() && shots < 200)
+        {
+            Fire();
+            shots++;
+            _w.Seconds(every);
         }
         _w.Frames(2);
-        Assert.False(big.IsAlive(), $"{missiles} missiles left it {status.hp:0} of {hp:0}");
+        Assert.False(big.IsAlive(), $"{shots} shots left it {status.hp:0} of {hp:0}");
+        Assert.InRange(shots, (int)(hp / hit), (int)(hp / hit) + 4);
         Assert.False(_stage.bigEnemyAlive);
     }
 

@@ -46,11 +46,11 @@ public static class BigEnemiesContent
     /// <summary>The cannon shot's capsule: its length down the screen sets how far below the muzzle it starts.</summary>
     private const float CannonShotRadius = 0.55f, CannonShotHeight = 2.2f;
 
-    /// <summary>
-    /// The hit points of the target core in the middle of each big enemy: enough never to run out while the hull
-    /// lives (missile blasts hit both).
-    /// </summary>
+    /// <summary>The target core's hit points, put back after every hit: far more than any one hit takes.</summary>
     private const float CoreHp = 1e6f;
+
+    /// <summary>The core's reach from the hull's middle: a beam within it of the centre line strikes the hull.</summary>
+    private const float CoreRadius = 1.6f;
 
     public static void Register(World world)
     {
@@ -108,11 +108,10 @@ public static class BigEnemiesContent
     }
 
     /// <summary>
-    /// A small target core in the middle of the hull, tagged "Enemy". The missile ship's missiles home on enemies
-    /// and blow up on them, never on a big enemy; the core draws them in, and their blast reaches the hull around
-    /// it, so that ship can beat a big enemy too. It carries the records the weapons look up, but no damage of its
-    /// own: the hull alone hurts a ship that flies into it, and dies. The aiming ray starts inside it and passes
-    /// through.
+    /// A small target core in the middle of the hull, tagged "Enemy" (<see cref="BigEnemyCore"/>): the missile
+    /// ship's missiles home on it, the laser ship's beams strike it for the hull. It carries the records the
+    /// weapons look up, but no damage of its own: the hull alone hurts a ship that flies into it, and dies. The
+    /// aiming ray starts inside it and passes through.
     /// </summary>
     private static void Core(World world, GameObject root)
     {
@@ -122,8 +121,9 @@ public static class BigEnemiesContent
         status.hp = CoreHp;
         status.resistence = root.GetComponent<EnemyStatus>()!.resistence;
         core.AddComponent<EnemyNegativeEffects>();
+        core.AddComponent<BigEnemyCore>().full = CoreHp;
         var c = core.AddComponent<SphereCollider>();
-        c.Radius = 0.9f;
+        c.Radius = CoreRadius;
         c.IsTrigger = true;
     }
 

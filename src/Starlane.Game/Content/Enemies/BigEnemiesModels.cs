@@ -45,7 +45,7 @@ public static class BigEnemiesModels
             .Add(Primitives.Cylinder(2.3f, 6f, 6), Crimson, new Vector3(0f, 0f, 0.6f), Along, flat)
             .Add(Primitives.Cone(2.3f, 2.2f, 6), Armour, new Vector3(0f, 0f, -3.5f), Against, flat)
             // The turret ring and its long cannon down the middle.
-            .Add(Primitives.Cylinder(1.3f, 0.7f, 8), Char, new Vector3(0f, 0.95f, -0.4f), Quaternion.Identity, Vector3.One)
+            .Add(Primitives.Cylinder(1.3f, 0.7f, 6), Char, new Vector3(0f, 0.95f, -0.4f), Quaternion.Identity, Vector3.One)
             .Add(Box, Rust, new Vector3(0f, 1.45f, -0.6f), Quaternion.Identity, new Vector3(1.6f, 0.55f, 2f))
             .Add(Primitives.Cylinder(0.34f, 4.2f, 8), Char, new Vector3(0f, 0.1f, -3.2f), Along, Vector3.One)
             .Add(Primitives.Cylinder(0.55f, 0.8f, 8), Rust, new Vector3(0f, 0.1f, -4.9f), Along, Vector3.One)
@@ -88,7 +88,7 @@ public static class BigEnemiesModels
         {
             b.Add(Nozzle(0.55f), Ember, new Vector3(s * 4.3f, 0f, 3.85f), Along, Vector3.One)
              .Add(Box, Magenta, new Vector3(s * 4.3f, 0.62f, -0.4f), Quaternion.Identity, new Vector3(0.12f, 0.1f, 2.4f))
-             .Add(Primitives.Sphere(0.2f, 6, 3), Red, new Vector3(s * 4.3f, 0f, -3.25f), Quaternion.Identity, Vector3.One);
+             .Add(Primitives.Sphere(0.2f, 5, 3), Red, new Vector3(s * 4.3f, 0f, -3.25f), Quaternion.Identity, Vector3.One);
         }
         for (int k = -1; k <= 1; k++)
             b.Add(Nozzle(0.45f), Ember, new Vector3(k * 1.2f, 0f, 4.45f), Along, Vector3.One);
