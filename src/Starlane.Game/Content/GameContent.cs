@@ -46,6 +46,7 @@ public static class GameContent
         WeaponsContent.Register(world);
         ShipsContent.Register(world);
         EnemiesContent.Register(world);
+        BigEnemiesContent.Register(world);
         Boss1Content.Register(world);
     }
 
