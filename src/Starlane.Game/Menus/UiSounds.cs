@@ -32,7 +32,7 @@ public class UiSounds : Component
         _source = GameObject.AddComponent<AudioSource>();
         _source.PlayOnAwake = false;
         _source.Priority = 0;
-        _source.Volume = 0.9f;
+        _source.Volume = 1f;
         _listener = OnAction;
     }
 

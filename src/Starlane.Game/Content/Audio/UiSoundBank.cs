@@ -1,21 +1,18 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Audio.Synthesis;
 using Starlane.Engine.Core;
+using Starlane.Game.Content.Menus;
 using Starlane.Game.Menus;
 
 namespace Starlane.Game.Content.Audio;
 
 /// <summary>
-/// The sounds of the screens: menu moves, choices, backs and refusals, the pause and the way back in, the HUD's
-/// low-life warning and the end-of-stage cards. All short and clean, so they read over the menu music without
-/// being mistaken for combat.
+/// The sounds of the screens beside the menus' own (<see cref="MenuSoundBank"/>): the pause and the way back in,
+/// the HUD's low-life warning and the end-of-stage cards. All clean, so they read over the music without being
+/// mistaken for combat.
 /// </summary>
 public static class UiSoundBank
 {
-    public const string Move = "ui.move";
-    public const string Choose = "ui.choose";
-    public const string Back = "ui.back";
-    public const string Refuse = "ui.refuse";
     public const string Pause = "ui.pause";
     public const string Resume = "ui.resume";
     public const string LowLife = "ui.lowLife";
@@ -24,50 +21,25 @@ public static class UiSoundBank
     public const string ShipLost = "ui.shipLost";
 
     public static readonly SoundBank Sounds = new SoundBank()
-        .Add(Move, () => Blip(Move, [88], 0.035, 0.32f))
-        .Add(Choose, () => Blip(Choose, [84, 91], 0.05, 0.42f))
-        .Add(Back, () => Blip(Back, [86, 79], 0.05, 0.38f))
-        .Add(Refuse, MakeRefuse)
         .Add(Pause, () => Glide(Pause, 79, -12))
         .Add(Resume, () => Glide(Resume, 67, 12))
         .Add(LowLife, MakeLowLife)
-        .Add(Tally, () => Blip(Tally, [96], 0.03, 0.3f))
+        .Add(Tally, MakeTally)
         .Add(StageOpen, MakeStageOpen)
         .Add(ShipLost, MakeShipLost);
 
     public static AudioClip? Get(World world, string name) => Sounds.Get(world, name);
 
-    /// <summary>Gives the game controller's menu sounds their clips, cue by cue.</summary>
+    /// <summary>Gives the game controller's UI sounds their clips, cue by cue: the menus' own for moves, choices, backs and refusals.</summary>
     public static void Dress(UiSounds sounds, World world)
     {
-        string[] names = [Move, Choose, Back, Refuse, Pause, Resume];
-        for (int i = 0; i < names.Length && i < sounds.clips.Length; i++) sounds.clips[i] = Get(world, names[i]);
-    }
-
-    // Bright sine pips, one after the other: one for a move, two rising for a choice, two falling for a back.
-    private static AudioClip Blip(string name, int[] notes, double length, float peak)
-    {
-        var pip = new Instrument
-        {
-            Waveform = Waveform.Triangle, PitchSweep = new Sweep(0.6, 0, 0.02), Envelope = new(0.002, length, 0f, 0.015), Gain = 0.6f,
-        };
-        var buffer = SynthBuffer.ForSeconds(notes.Length * length + 0.03);
-        for (int i = 0; i < notes.Length; i++) pip.Play(buffer, i * length * 0.9, Note.Hz(notes[i]), length * 0.6);
-        return buffer.Normalize(peak).ToClip(name, mono: true);
-    }
-
-    // Two low, buzzy knocks: "not that".
-    private static AudioClip MakeRefuse()
-    {
-        var buzz = new Instrument
-        {
-            Waveform = Waveform.Square, PulseWidth = 0.35f, Filter = FilterKind.LowPass, Cutoff = Sweep.Constant(1400),
-            PitchSweep = new Sweep(0, -2, 0.08), Envelope = new(0.002, 0.07, 0f, 0.02), Gain = 0.5f,
-        };
-        var buffer = SynthBuffer.ForSeconds(0.2);
-        buzz.Play(buffer, 0, Note.Hz(50), 0.06);
-        buzz.Play(buffer, 0.1, Note.Hz(47), 0.06);
-        return buffer.Normalize(0.45f).ToClip(Refuse, mono: true);
+        AudioClip?[] clips =
+        [
+            MenuSoundBank.Get(world, MenuSoundBank.Move), MenuSoundBank.Get(world, MenuSoundBank.Choose),
+            MenuSoundBank.Get(world, MenuSoundBank.Back), MenuSoundBank.Get(world, MenuSoundBank.Refuse),
+            Get(world, Pause), Get(world, Resume),
+        ];
+        for (int i = 0; i < clips.Length && i < sounds.clips.Length; i++) sounds.clips[i] = clips[i];
     }
 
     // A filtered glide down an octave (the pause) or up one (back into play).
@@ -94,6 +66,13 @@ public static class UiSoundBank
         pip.Play(buffer, 0, Note.Hz(83), 0.08);
         pip.Play(buffer, 0.14, Note.Hz(78), 0.08);
         return buffer.Normalize(0.5f).ToClip(LowLife, mono: true);
+    }
+
+    // One bright pip per result line as the card counts it in.
+    private static AudioClip MakeTally()
+    {
+        var pip = new Instrument { Waveform = Waveform.Triangle, PitchSweep = new Sweep(0.6, 0, 0.02), Envelope = new(0.002, 0.03, 0f, 0.015), Gain = 0.6f };
+        return pip.Render(Note.Hz(96), 0.02).Normalize(0.3f).ToClip(Tally, mono: true);
     }
 
     // A rising arpeggio of bells: a new stage is open.

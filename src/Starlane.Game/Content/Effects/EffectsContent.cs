@@ -105,18 +105,28 @@ public static class EffectsContent
         return ps;
     }
 
-    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f) =>
-        Sound(go, SfxBank.Get(world, clip), volume);
+    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f, int priority = Ordinary) =>
+        Sound(go, SfxBank.Get(world, clip), volume, priority);
 
-    /// <summary>An audio source for <paramref name="clip"/> that the object's effect plays, not the engine on awake.</summary>
-    public static AudioSource Sound(GameObject go, AudioClip? clip, float volume = 1f)
+    /// <summary>
+    /// An audio source for <paramref name="clip"/> that the object's effect plays, not the engine on awake. When more
+    /// sounds play than the mixer mixes, the lower priorities go first (0 is the highest).
+    /// </summary>
+    public static AudioSource Sound(GameObject go, AudioClip? clip, float volume = 1f, int priority = Ordinary)
     {
         var source = go.AddComponent<AudioSource>();
         source.Clip = clip;
         source.PlayOnAwake = false;
         source.Volume = volume;
+        source.Priority = priority;
         return source;
     }
+
+    /// <summary>
+    /// Priorities: what tells the player something (a hit taken, a warning, a card) above explosions, explosions
+    /// above the many repeated shots, which a busy fight may drop first.
+    /// </summary>
+    public const int Ordinary = 128, Blast = 64, Telling = 16;
 
     private static GameObject BuildHit(World world, bool big)
     {
@@ -151,7 +161,7 @@ public static class EffectsContent
             fx.velocity = new Vector3(MathF.Cos(a), 0.6f, MathF.Sin(a)) * 7f * size;
             fx.spin = new Vector3(300f + 60f * i, 200f, 90f * i);
         }
-        Sound(world, go, sound);
+        Sound(world, go, sound, priority: Blast);
         go.AddComponent<EffectLife>().lifetime = 1.3f;
         return go;
     }

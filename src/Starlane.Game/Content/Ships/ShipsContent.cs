@@ -112,7 +112,7 @@ public static class ShipsContent
         control.trUpgrade2 = Part(ship, "Thruster Upgrade 2", ShipsModels.Thruster(cache, 2), cache);
         control.trUpgrade3 = Part(ship, "Thruster Upgrade 3", ShipsModels.Thruster(cache, 3), cache);
         WeaponsContent.Arm(world, ship);
-        ship.AddComponent<ShipHitFeedback>().shieldSound = EffectsContent.Sound(ship, MusicBank.Get(world, MusicBank.ShieldHit), 0.85f);
+        ship.AddComponent<ShipHitFeedback>().shieldSound = EffectsContent.Sound(ship, MusicBank.Get(world, MusicBank.ShieldHit), 0.85f, EffectsContent.Telling);
         return ship;
     }
 

@@ -29,7 +29,7 @@ public static class HudStageCards
         var label = Label(hudGo, "Low Life", "LOW LIFE", UiTheme.BodyText, TopCentre, new Vector2(0f, -40f), new Vector2(360f, 34f));
         label.Color = WarningRed;
         warning.label = label;
-        warning.warningSound = EffectsContent.Sound(hudGo, UiSoundBank.Get(world, UiSoundBank.LowLife), 0.8f);
+        warning.warningSound = EffectsContent.Sound(hudGo, UiSoundBank.Get(world, UiSoundBank.LowLife), 0.8f, EffectsContent.Telling);
     }
 
     /// <summary>Two pictures over the whole screen, both clear until something flashes them.</summary>
@@ -55,7 +55,7 @@ public static class HudStageCards
         var go = Child(root, "Stage End");
         var end = go.AddComponent<StageEndCard>();
 
-        var clear = Panel(go, "Stage Clear Card", Centre, new Vector2(0f, -30f), new Vector2(560f, 400f));
+        var clear = Panel(go, "Stage Clear Card", Centre, new Vector2(0f, 20f), new Vector2(560f, 400f));
         var title = Label(clear.GameObject, "Title", "STAGE CLEAR", UiTheme.TitleText, TopCentre, new Vector2(0f, 22f), new Vector2(520f, 72f));
         title.Color = UiTheme.Accent;
         Label(clear.GameObject, "Stage Name", stageName, UiTheme.SmallText, TopCentre, new Vector2(0f, 96f), new Vector2(520f, 26f)).Color = Hint;
@@ -80,7 +80,7 @@ public static class HudStageCards
         end.lostDetail.Color = Dim;
         end.lostCard = lost;
 
-        end.sound = EffectsContent.Sound(go, null, 0.9f);
+        end.sound = EffectsContent.Sound(go, null, 0.9f, EffectsContent.Telling);
         end.tallyClip = UiSoundBank.Get(world, UiSoundBank.Tally);
         end.openedClip = UiSoundBank.Get(world, UiSoundBank.StageOpen);
         end.lostClip = UiSoundBank.Get(world, UiSoundBank.ShipLost);

@@ -162,7 +162,7 @@ public static class Boss1Content
         Burst(finale, "Sparks", Vector3.Zero, 0f, count: 220, speed: 30f, life: 1.2f, size: 0.8f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.2f, 0.1f, 0f));
         Burst(finale, "Ring", Vector3.Zero, 0.05f, count: 120, speed: 38f, life: 0.55f, size: 1.6f, new Color(1f, 0.55f, 0.85f), new Color(0.5f, 0.1f, 1f, 0f), spread: 95f);
         Burst(finale, "Embers", Vector3.Zero, 0.1f, count: 60, speed: 7f, life: 1.8f, size: 1f, new Color(1f, 0.55f, 0.2f), new Color(0.6f, 0.05f, 0.2f, 0f), gravity: 2f);
-        death.finaleSound = EffectsContent.Sound(world, finale, SfxBank.BossDeath, 1f);
+        death.finaleSound = EffectsContent.Sound(world, finale, SfxBank.BossDeath, 1f, EffectsContent.Telling);
         finale.SetActive(false);
         death.finale = finale;
         return go;
