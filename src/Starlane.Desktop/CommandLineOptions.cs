@@ -18,5 +18,21 @@ public sealed class CommandLineOptions
     public string? LogPath { get; set; }
     public bool Stats { get; set; }
     public string? AudioOutPath { get; set; }
+    /// <summary>Also record each stage run as a replay into this file.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Play this recorded run (window or headless); nothing is written to a slot.</summary>
+    public string? ReplayPath { get; set; }
+    /// <summary>Windowed at 1366×768 without multisampling, whatever the stored display settings say.</summary>
+    public bool SafeMode { get; set; }
+    /// <summary>Windowed at this size for this run, whatever the stored display settings say (both or neither set).</summary>
+    public int? WindowWidth { get; set; }
+    public int? WindowHeight { get; set; }
+    /// <summary>Full screen for this run, whatever the stored display settings say.</summary>
+    public bool FullScreen { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
+    /// <summary>Every developer log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+    /// <summary>Where --write-icon puts the game's icon picture (then the program ends).</summary>
+    public string? IconPath { get; set; }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Starlane.Desktop.Rendering;
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 
 namespace Starlane.Desktop;
@@ -18,6 +19,8 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
     private readonly string? _screenshotPath;
     private readonly int _screenshotFrame;
     private int _resolutionRequest;
+    // The window opens with vertical sync.
+    private bool _vsync = true;
     private string? _pendingF12;
     private bool _showStats;
     private double _frameMs;
@@ -48,7 +51,7 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
     {
         Frame++;
         QualitySettings q = world.Rendering.Quality;
-        HandleKeys(q);
+        HandleKeys(world.Input, q);
         ApplySettings(q);
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         q.ScreenWidth = Math.Max(1, w);
@@ -70,13 +73,14 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
         Raylib.EndDrawing();
     }
 
-    private void HandleKeys(QualitySettings q)
+    // Read through the world's input, so a script can press them too.
+    private void HandleKeys(InputSystem input, QualitySettings q)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.GetKeyDown(Key.F11))
             q.FullScreen = !q.FullScreen;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (input.GetKeyDown(Key.F3))
             _showStats = !_showStats;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.GetKeyDown(Key.F12))
         {
             string name = "Screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
             _pendingF12 = Path.Combine(_dataDir, name);
@@ -85,6 +89,14 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
 
     private void ApplySettings(QualitySettings q)
     {
+        if (q.VSync != _vsync)
+        {
+            _vsync = q.VSync;
+            if (_vsync)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         if (q.ResolutionRequest != _resolutionRequest)
         {
             _resolutionRequest = q.ResolutionRequest;

@@ -1,7 +1,11 @@
+using Starlane.Desktop.Crash;
 using Starlane.Desktop.Files;
+using Starlane.Desktop.Logs;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
+using Starlane.Engine.Replays;
 using Starlane.Game.Content;
+using Starlane.Game.Replays;
 
 namespace Starlane.Desktop;
 
@@ -26,13 +30,15 @@ public static class Program
         CommandLineOptions? o = CommandLine.Parse(args, out string? error);
         if (o is null)
             return Fail(error!, 2);
-        if (o.Help)
+        if (o.Help || o.Version)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(o.Help ? CommandLineHelp.Text : ProgramVersion.Line);
             return 0;
         }
         if (CommandLineFiles.Check(o) is { } badFile)
             return Fail(badFile, 2);
+        if (o.IconPath is not null)
+            return WindowIcon.WritePng(o.IconPath, out string? iconProblem) ? 0 : Fail($"--write-icon: {iconProblem}", 1);
         InputScript? script = null;
         if (o.ScriptPath is not null)
         {
@@ -45,45 +51,46 @@ public static class Program
                 return Fail(e.Message, 2);
             }
         }
+        Replay? replay = null;
+        if (o.ReplayPath is not null && !ReplayFile.TryLoad(o.ReplayPath, out replay, out string? refused))
+            return Fail($"--replay: '{o.ReplayPath}' cannot be played: {refused}", 2);
         var options = o.Seed is int seed
             ? new WorldOptions { Seed = seed, SynchronousLoading = o.Headless }
             : new WorldOptions { SynchronousLoading = o.Headless };
         var world = new World(options);
-        world.Log.AddSink(new ConsoleLogSink());
-        FileLogSink? file = null;
-        if (o.LogPath is not null)
-        {
-            try
-            {
-                file = new FileLogSink(o.LogPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return Fail($"--log: cannot write '{o.LogPath}': {e.Message}", 2);
-            }
-            world.Log.AddSink(file);
-        }
+        using var logs = new HostLogs(world.Log, o.Verbose);
+        if (o.LogPath is not null && !logs.TryAddFile(o.LogPath, out string? logProblem))
+            return Fail($"--log: cannot write '{o.LogPath}': {logProblem}", 2);
+        string dataDir = o.DataDir ?? Starlane.Engine.Storage.DataFolder.DefaultPath();
+        logs.OpenRunLog(dataDir);
+        using var crash = new CrashGuard(dataDir, args, logs, world);
         try
         {
             GameContent.Register(world);
             string scene = GameContent.StartScene(world, o.Scene);
             if (!world.Scenes.Exists(scene))
                 return Fail($"unknown scene '{scene}'; scenes: {string.Join(", ", world.Scenes.SceneNames)}", 2);
+            if (replay is not null && !ReplayWatch.CanPlay(world, replay, out string? unplayable))
+                return Fail($"--replay: '{o.ReplayPath}' cannot be played: {unplayable}", 2);
             var launch = new GameLaunch
             {
                 Scene = scene,
                 Slot = o.Slot,
                 Autoplay = o.Autoplay,
-                DataDir = o.DataDir ?? Starlane.Engine.Storage.DataFolder.DefaultPath(),
+                DataDir = dataDir,
                 ScriptPath = o.ScriptPath,
                 AudioOutPath = o.AudioOutPath,
                 Headless = o.Headless,
+                RecordPath = o.RecordPath,
+                Replay = replay,
+                SafeMode = o.SafeMode,
+                FullScreen = o.FullScreen ? true : o.WindowWidth is not null ? false : null,
             };
             return o.Headless ? GameLoop.RunHeadless(world, o, launch, script) : GameLoop.RunWindow(world, o, launch, script);
         }
-        finally
+        catch (Exception e)
         {
-            file?.Dispose();
+            return crash.Report(e);
         }
     }
 

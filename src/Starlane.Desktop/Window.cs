@@ -8,10 +8,10 @@ public static class Window
     public const string NoDisplayMessage = "no display: set DISPLAY to a running X server, or run with --headless";
 
     /// <summary>
-    /// Opens a resizable window of the given size. Multisampling can only be chosen here (Raylib offers 4×; any
+    /// Opens a resizable window of the given size (smaller on a screen it does not fit), with the game's icon. Multisampling can only be chosen here (Raylib offers 4×; any
     /// wish above 0 gets it). Returns false with a one-line reason when there is no display or the window fails.
     /// </summary>
-    public static bool Open(int width, int height, int antiAliasing, string title, out string? problem)
+    public static bool Open(int width, int height, int antiAliasing, string title, out string? problem, bool fit = true)
     {
         problem = DisplayProblem();
         if (problem is not null)
@@ -30,7 +30,23 @@ public static class Window
         }
         // Escape belongs to the game (menus, pause), not to Raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (fit)
+            FitScreen(width, height);
+        WindowIcon.Apply();
         return true;
+    }
+
+    // The screen is known only once the window is open: shrink and centre it there when it does not fit.
+    private static void FitScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Size(width, height, screenWidth, screenHeight);
+        if (w == width && h == height)
+            return;
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screenWidth - w) / 2, (int)origin.Y + (screenHeight - h) / 2);
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ public class ArchitectureTests
     [Theory]
     [InlineData("Starlane.Engine")]
     [InlineData("Starlane.Game")]
+    [InlineData("Starlane.Testing")] // the fixtures every test project shares stay headless
     public void The_engine_and_the_game_never_reference_the_desktop_host_or_raylib(string assemblyName)
     {
         var assembly = Assembly.Load(assemblyName);

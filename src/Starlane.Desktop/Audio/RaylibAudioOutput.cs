@@ -15,6 +15,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
     private const int StreamBufferFrames = 1024;
     private static RaylibAudioOutput? current; // the one device of the process, reached by the callback
+    private static Thread? closing; // the last device's close, still waiting on the sound server
 
     private readonly Action<string>? log;
     private readonly WavWriter? wav;
@@ -49,6 +50,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public static RaylibAudioOutput? TryOpen(Action<string>? log, WavWriter? wav = null)
     {
         if (current != null) { log?.Invoke("audio: the sound device is already in use"); return null; }
+        closing?.Join();
+        closing = null;
         try
         {
             Raylib.InitAudioDevice();
@@ -158,8 +161,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
         }
-        Raylib.CloseAudioDevice();
         current = null;
+        // Closing the device waits for the sound server (up to a second); nothing is fed to it any more,
+        // so the quit goes on and the process may end before the close does.
+        closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "audio close" };
+        closing.Start();
     }
 
     private void DrainWav()

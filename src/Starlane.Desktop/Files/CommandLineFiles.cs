@@ -1,4 +1,5 @@
 using System.Text;
+using Starlane.Engine.Replays;
 using Starlane.Engine.Storage;
 
 namespace Starlane.Desktop.Files;
@@ -19,9 +20,12 @@ public static class CommandLineFiles
         if (o.Headless && o.ScreenshotPath is not null)
             return "--screenshot needs a window: leave out --headless to take a picture";
         return (o.ScriptPath is null ? null : CheckScript(o.ScriptPath))
+            ?? (o.ReplayPath is null ? null : CheckReplay(o.ReplayPath))
+            ?? CheckOutput("--record", o.RecordPath)
             ?? CheckOutput("--log", o.LogPath)
             ?? CheckOutput("--audio-out", o.AudioOutPath)
-            ?? CheckOutput("--screenshot", o.ScreenshotPath);
+            ?? CheckOutput("--screenshot", o.ScreenshotPath)
+            ?? CheckOutput("--write-icon", o.IconPath);
     }
 
     /// <summary>Reads a checked script, never more than <see cref="MaxScriptBytes"/> (the file may grow after the check).</summary>
@@ -60,6 +64,18 @@ public static class CommandLineFiles
             return $"--script: '{path}' is {SafeFile.Describe(kind)}, not a regular file";
         if (size > MaxScriptBytes)
             return $"--script: '{path}' is {size} bytes; a script may be at most {MaxScriptBytes} bytes";
+        return null;
+    }
+
+    private static string? CheckReplay(string path)
+    {
+        var kind = SafeFile.Examine(path, out long size);
+        if (kind == PathKind.Missing)
+            return $"--replay: no such file '{path}'";
+        if (kind != PathKind.Regular)
+            return $"--replay: '{path}' is {SafeFile.Describe(kind)}, not a regular file";
+        if (size > ReplayFile.MaxFileBytes)
+            return $"--replay: '{path}' is {size} bytes; a replay may be at most {ReplayFile.MaxFileBytes} bytes";
         return null;
     }
 

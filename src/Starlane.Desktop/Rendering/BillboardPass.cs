@@ -81,15 +81,35 @@ internal sealed class BillboardPass : IDisposable
             Vector3 sb = side * (Lerp(line.StartWidth, line.EndWidth, t1) * 0.5f);
             Engine.Rendering.Color ca = Engine.Rendering.Color.Lerp(line.StartColor, line.EndColor, t0);
             Engine.Rendering.Color cb = Engine.Rendering.Color.Lerp(line.StartColor, line.EndColor, t1);
-            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.CheckRenderBatchLimit(8);
             Rlgl.Begin(Quads);
-            SetColor(ca); Vertex(a - sa);
-            SetColor(cb); Vertex(b - sb);
-            SetColor(cb); Vertex(b + sb);
-            SetColor(ca); Vertex(a + sa);
+            if (line.SoftEdges)
+            {
+                // Two halves, each from the full colour at the middle to none at its side.
+                Side(a, b, -sa, -sb, ca, cb);
+                Side(a, b, sa, sb, ca, cb);
+            }
+            else
+            {
+                SetColor(ca); Vertex(a - sa);
+                SetColor(cb); Vertex(b - sb);
+                SetColor(cb); Vertex(b + sb);
+                SetColor(ca); Vertex(a + sa);
+            }
             Rlgl.End();
         }
         End();
+    }
+
+    /// <summary>Ribbon triangles of one line: two per segment, four with soft edges.</summary>
+    public static int Triangles(LineRenderer line) => Math.Max(0, line.PositionCount - 1) * (line.SoftEdges ? 4 : 2);
+
+    private static void Side(Vector3 a, Vector3 b, Vector3 sa, Vector3 sb, Engine.Rendering.Color ca, Engine.Rendering.Color cb)
+    {
+        SetColor(ca); Vertex(a);
+        SetColor(cb); Vertex(b);
+        SetColor(cb.WithAlpha(0f)); Vertex(b + sb);
+        SetColor(ca.WithAlpha(0f)); Vertex(a + sa);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

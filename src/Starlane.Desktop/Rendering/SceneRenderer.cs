@@ -64,6 +64,8 @@ internal sealed class SceneRenderer : IDisposable
         _instanced.SetLights(_lights, ambient);
 
         world.GetCamerasByDepth(_cameras);
+        if (world.Quality.ShadowsOn)
+            _shadow.Resize(world.Quality.ShadowMapSize);
         bool shadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0;
         if (shadows)
         {
@@ -180,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
             if ((mask & (1 << lr.GameObject.Layer)) != 0 && frustum.Intersects(lr.Bounds))
             {
                 BillboardPass.DrawLine(lr, eye);
-                Triangles += 2 * Math.Max(0, lr.PositionCount - 1);
+                Triangles += BillboardPass.Triangles(lr);
                 DrawCalls++;
             }
         }

@@ -5,15 +5,17 @@ namespace Starlane.Desktop.Rendering;
 
 /// <summary>
 /// Depth from the key directional light into a shadow map, over a square around the main camera's view;
-/// the lighting shader compares against it (3×3 filtered).
+/// the lighting shader compares against it (3×3 filtered). The map's side follows the quality level: a new size
+/// re-creates the map before the next pass.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
     public const int TextureSlot = 5;
-    private const int Size = 1024;
+    public const int DefaultSize = 1024;
     private const float HalfExtent = 45f;
     private const float Depth = 300f;
     private RenderTexture2D _target;
+    private int _size;
     private Shader _plain, _instanced;
     private Raylib_cs.Material _plainMaterial, _instancedMaterial;
     private readonly Matrix4x4[] _buffer = new Matrix4x4[512];
@@ -23,21 +25,12 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>The light's view × projection of the last pass (GL, row-vector form).</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
-    public void Init()
+    /// <summary>Side of the map in texels.</summary>
+    public int Size => _size;
+
+    public void Init(int size = DefaultSize)
     {
-        _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (_target.Id == 0)
-            return;
-        _target.Texture.Width = Size;
-        _target.Texture.Height = Size;
-        Rlgl.EnableFramebuffer(_target.Id);
-        _target.Depth.Id = Rlgl.LoadTextureDepth(Size, Size, false);
-        _target.Depth.Width = Size;
-        _target.Depth.Height = Size;
-        _target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Ready = Rlgl.FramebufferComplete(_target.Id);
-        Rlgl.DisableFramebuffer();
+        CreateTarget(size);
         _plain = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex(false), ShaderSource.DepthFragment);
         _instanced = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex(true), ShaderSource.DepthFragment);
         _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
@@ -45,6 +38,44 @@ internal sealed unsafe class ShadowPass : IDisposable
         _plainMaterial.Shader = _plain;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instanced;
+    }
+
+    /// <summary>Re-creates the map when <paramref name="size"/> differs from the one it has.</summary>
+    public void Resize(int size)
+    {
+        if (size == _size || size < 1)
+            return;
+        ReleaseTarget();
+        CreateTarget(size);
+    }
+
+    private void CreateTarget(int size)
+    {
+        _size = size;
+        _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Ready = false;
+        if (_target.Id == 0)
+            return;
+        _target.Texture.Width = size;
+        _target.Texture.Height = size;
+        Rlgl.EnableFramebuffer(_target.Id);
+        _target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        _target.Depth.Width = size;
+        _target.Depth.Height = size;
+        _target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Ready = Rlgl.FramebufferComplete(_target.Id);
+        Rlgl.DisableFramebuffer();
+    }
+
+    private void ReleaseTarget()
+    {
+        if (_target.Id == 0)
+            return;
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Rlgl.UnloadTexture(_target.Depth.Id);
+        _target = default;
+        Ready = false;
     }
 
     /// <summary>Renders the casters among <paramref name="items"/> (sorted by mesh and material) seen from the light.</summary>
@@ -63,7 +94,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         LightViewProjection = view * proj;
 
         Raylib.BeginTextureMode(_target);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.Viewport(0, 0, _size, _size);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -109,11 +140,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public void Dispose()
     {
-        if (_target.Id != 0)
-        {
-            Rlgl.UnloadFramebuffer(_target.Id);
-            Rlgl.UnloadTexture(_target.Depth.Id);
-        }
+        ReleaseTarget();
         if (_plain.Id != 0)
             Raylib.UnloadShader(_plain);
         if (_instanced.Id != 0)

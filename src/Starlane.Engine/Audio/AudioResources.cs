@@ -40,14 +40,14 @@ public sealed class AudioResources
         lock (_folders) _folders.TryGetValue(folder, out make);
         if (make is null)
         {
-            _world.Log.Line($"audio: no resource folder '{folder}'");
+            _world.Log.Warning($"audio: no resource folder '{folder}'");
             return 0;
         }
         AudioClip[] clips;
         try { clips = _world.Content.GetOrCreate("audio-folder:" + folder, make); }
         catch (Exception e)
         {
-            _world.Log.Line($"audio: making resource folder '{folder}' failed: {e.GetType().Name}: {e.Message}");
+            _world.Log.Warning($"audio: making resource folder '{folder}' failed: {e.GetType().Name}: {e.Message}");
             return 0;
         }
         int added = 0;

@@ -66,7 +66,7 @@ public sealed class AudioSystem : IDisposable
         try { _output.Pump(realDeltaSeconds); }
         catch (Exception e)
         {
-            _world.Log.Line($"audio: {_output.Description} failed ({e.GetType().Name}: {e.Message})");
+            _world.Log.Warning($"audio: {_output.Description} failed ({e.GetType().Name}: {e.Message})");
             SetOutput(new NullAudioOutput("after an output failure"));
         }
     }

@@ -60,4 +60,15 @@ public sealed class GameRandom
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public float Range(float min, float maxInclusive) => min + (maxInclusive - min) * Value;
+
+    /// <summary>The whole state of the stream: restoring it replays the same numbers from that point on.</summary>
+    public RandomState State
+    {
+        get => new(_s0, _s1, _s2, _s3);
+        set
+        {
+            (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
+            if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
+        }
+    }
 }

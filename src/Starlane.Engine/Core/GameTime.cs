@@ -75,4 +75,24 @@ public sealed class GameTime
         FixedTime += _fixedDeltaTime;
         return true;
     }
+
+    /// <summary>The clock between two frames (not valid inside a physics step).</summary>
+    public ClockState Capture() => new(FrameTime, FixedTime, UnscaledTime, _accumulator, FrameDelta, UnscaledDeltaTime,
+        _timeScale, _fixedDeltaTime, MaximumDeltaTime, FrameCount);
+
+    /// <summary>Puts the clock back to a captured state, between two frames.</summary>
+    public void Restore(in ClockState s)
+    {
+        FrameTime = s.FrameTime;
+        FixedTime = s.FixedTime;
+        UnscaledTime = s.UnscaledTime;
+        _accumulator = s.Accumulator;
+        FrameDelta = s.FrameDelta;
+        UnscaledDeltaTime = s.UnscaledDelta;
+        TimeScale = s.TimeScale;
+        FixedDeltaTime = s.FixedDeltaTime;
+        MaximumDeltaTime = s.MaximumDeltaTime;
+        FrameCount = s.FrameCount;
+    }
 }
+

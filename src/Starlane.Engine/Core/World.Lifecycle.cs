@@ -182,11 +182,24 @@ public sealed partial class World
         _delayedDestroy.RemoveAll(d => d.Target.IsDestroyed);
     }
 
-    /// <summary>The application was paused or resumed by the platform; every component that listens hears it.</summary>
-    public void SetApplicationPause(bool paused) => Broadcast(Callbacks.ApplicationPause, paused);
+    /// <summary>
+    /// The application was paused or resumed by the platform; every component that listens hears it, unless the
+    /// frame hook keeps it back (a replay plays the reports it recorded instead).
+    /// </summary>
+    public void SetApplicationPause(bool paused)
+    {
+        if (FrameHook?.ApplicationEvent(ApplicationEvent.Pause, paused) != false) Broadcast(Callbacks.ApplicationPause, paused);
+    }
 
-    /// <summary>The window gained or lost focus (a game pad leaving counts as a loss).</summary>
-    public void SetApplicationFocus(bool focused) => Broadcast(Callbacks.ApplicationFocus, focused);
+    /// <summary>The window gained or lost focus; heard as <see cref="SetApplicationPause"/> is.</summary>
+    public void SetApplicationFocus(bool focused)
+    {
+        if (FrameHook?.ApplicationEvent(ApplicationEvent.Focus, focused) != false) Broadcast(Callbacks.ApplicationFocus, focused);
+    }
+
+    /// <summary>Tells the components of a focus or pause change, past the frame hook (a pad leaving, a replay).</summary>
+    internal void DeliverApplicationEvent(ApplicationEvent kind, bool value) =>
+        Broadcast(kind == ApplicationEvent.Focus ? Callbacks.ApplicationFocus : Callbacks.ApplicationPause, value);
 
     private void Broadcast(Callbacks which, bool value)
     {

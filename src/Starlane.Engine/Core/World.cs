@@ -74,6 +74,9 @@ public sealed partial class World
     /// <summary>Called at the render point of every frame; null when nothing draws (headless).</summary>
     public IFramePresenter? Presenter { get; set; }
 
+    /// <summary>Watches or drives the frames (a replay recorder or player); null for none.</summary>
+    public IFrameHook? FrameHook { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Live objects, detached prototypes excluded.</summary>
@@ -92,8 +95,14 @@ public sealed partial class World
     /// <summary>Runs one whole frame; <paramref name="realDelta"/> is the real time since the last one, in seconds.</summary>
     public void Frame(double realDelta)
     {
+        if (FrameHook is { } hook && !hook.BeginFrame(ref realDelta))
+        {
+            Presenter?.Present(this);
+            return;
+        }
         Time.BeginFrame(realDelta);
         Input.BeginFrame(Time.UnscaledDeltaTime);
+        FrameHook?.InputSampled();
         UI.ProcessInput();
         RunStarts();
         while (Time.NextFixedStep())
@@ -114,6 +123,7 @@ public sealed partial class World
         Audio.Update(realDelta);
         Presenter?.Present(this);
         EndOfFrame();
+        FrameHook?.EndFrame();
     }
 
     /// <summary>Runs the immediate-mode GUI step of every enabled component that has one.</summary>
@@ -180,7 +190,7 @@ public sealed partial class World
     public void ReportException(Component c, string step, Exception e)
     {
         ExceptionCount++;
-        Log.Line($"exception in {c.GetType().Name}.{step} on '{c.GameObject?.Name}': {e.GetType().Name}: {e.Message}");
+        Log.Warning($"exception in {c.GetType().Name}.{step} on '{c.GameObject?.Name}': {e.GetType().Name}: {e.Message}");
         if (Options.ThrowComponentExceptions)
             throw new ComponentException($"{c.GetType().Name}.{step} on '{c.GameObject?.Name}' threw", e);
     }
@@ -224,7 +234,7 @@ public sealed partial class World
         try { root = template.Build(); }
         catch (Exception e)
         {
-            Log.Line($"template '{template.Name}' failed to build: {e.GetType().Name}: {e.Message}");
+            Log.Warning($"template '{template.Name}' failed to build: {e.GetType().Name}: {e.Message}");
             return null;
         }
         if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);

@@ -27,6 +27,8 @@ public sealed class AxisBinding
         Pad = pad;
         PadNegative = padNegative;
         PadPositive = padPositive;
+        DefaultPadNegative = padNegative;
+        DefaultPadPositive = padPositive;
     }
 
     public string Name { get; }
@@ -39,6 +41,8 @@ public sealed class AxisBinding
     /// <summary>Pad buttons that push the axis fully (the d-pad).</summary>
     public GamePadButton PadNegative { get; set; }
     public GamePadButton PadPositive { get; set; }
+    internal GamePadButton DefaultPadNegative { get; }
+    internal GamePadButton DefaultPadPositive { get; }
 
     internal float Value;
 }

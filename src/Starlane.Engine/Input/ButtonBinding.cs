@@ -15,6 +15,7 @@ public sealed class ButtonBinding
         DefaultKeys[1] = key1;
         Mouse = mouse;
         Pad = pad;
+        DefaultPad = pad;
     }
 
     public string Name { get; }
@@ -22,6 +23,7 @@ public sealed class ButtonBinding
     internal readonly Key[] DefaultKeys = new Key[KeySlots];
     public MouseButton Mouse { get; set; }
     public GamePadButton Pad { get; set; }
+    internal GamePadButton DefaultPad { get; }
 
     internal bool Held;
     internal bool WasHeld;

@@ -1,9 +1,10 @@
 namespace Starlane.Engine.Input;
 
 /// <summary>
-/// The engine's named buttons and axes with their default bindings. Keys can be rebound; <see cref="Save"/> and
-/// <see cref="Load"/> keep them under "input.NAME.SLOT" (buttons) and "input.NAME.neg.SLOT" / "input.NAME.pos.SLOT"
-/// (axes), each holding a <see cref="Key"/> name.
+/// The engine's named buttons and axes with their default bindings. Keys and pad buttons can be rebound;
+/// <see cref="Save"/> and <see cref="Load"/> keep them under "input.NAME.SLOT" and "input.NAME.pad" (buttons) and
+/// "input.NAME.neg.SLOT" / "input.NAME.pos.SLOT" / "input.NAME.neg.pad" / "input.NAME.pos.pad" (axes), each holding
+/// a <see cref="Key"/> or <see cref="GamePadButton"/> name.
 /// </summary>
 public sealed class InputBindings
 {
@@ -15,6 +16,7 @@ public sealed class InputBindings
     public const string MouseScrollWheel = "Mouse ScrollWheel";
 
     private const string Prefix = "input.";
+    private const string PadSuffix = ".pad";
 
     public InputBindings()
     {
@@ -75,55 +77,99 @@ public sealed class InputBindings
         return true;
     }
 
-    /// <summary>Puts every key back to its default.</summary>
+    /// <summary>Binds a pad button to a named button. False for an unknown button.</summary>
+    public bool RebindButtonPad(string name, GamePadButton pad)
+    {
+        var b = FindButton(name);
+        if (b is null) return false;
+        b.Pad = pad;
+        return true;
+    }
+
+    /// <summary>Binds a pad button to one direction of an axis (the d-pad's role). False for an unknown or wheel axis.</summary>
+    public bool RebindAxisPad(string name, bool positive, GamePadButton pad)
+    {
+        var a = FindAxis(name);
+        if (a is null || a.Source != AxisSource.KeysAndPad) return false;
+        if (positive) a.PadPositive = pad;
+        else a.PadNegative = pad;
+        return true;
+    }
+
+    /// <summary>Puts every key and pad button back to its default.</summary>
     public void ResetToDefaults()
     {
-        foreach (var b in Buttons) Array.Copy(b.DefaultKeys, b.Keys, ButtonBinding.KeySlots);
+        foreach (var b in Buttons)
+        {
+            Array.Copy(b.DefaultKeys, b.Keys, ButtonBinding.KeySlots);
+            b.Pad = b.DefaultPad;
+        }
         foreach (var a in Axes)
         {
             Array.Copy(a.DefaultNegative, a.Negative, ButtonBinding.KeySlots);
             Array.Copy(a.DefaultPositive, a.Positive, ButtonBinding.KeySlots);
+            a.PadNegative = a.DefaultPadNegative;
+            a.PadPositive = a.DefaultPadPositive;
         }
     }
 
-    /// <summary>Writes every key that differs from its default; removes the entries of those that do not.</summary>
+    /// <summary>Writes every key and pad button that differs from its default; removes the entries of those that do not.</summary>
     public void Save(IBindingStore store)
     {
         foreach (var b in Buttons)
+        {
             for (int s = 0; s < ButtonBinding.KeySlots; s++)
                 Write(store, Prefix + b.Name + "." + s, b.Keys[s], b.DefaultKeys[s]);
+            Write(store, Prefix + b.Name + PadSuffix, b.Pad, b.DefaultPad);
+        }
         foreach (var a in Axes)
+        {
             for (int s = 0; s < ButtonBinding.KeySlots; s++)
             {
                 Write(store, Prefix + a.Name + ".neg." + s, a.Negative[s], a.DefaultNegative[s]);
                 Write(store, Prefix + a.Name + ".pos." + s, a.Positive[s], a.DefaultPositive[s]);
             }
+            Write(store, Prefix + a.Name + ".neg" + PadSuffix, a.PadNegative, a.DefaultPadNegative);
+            Write(store, Prefix + a.Name + ".pos" + PadSuffix, a.PadPositive, a.DefaultPadPositive);
+        }
     }
 
-    /// <summary>Reads saved keys. An entry that names no key keeps the default and is reported to <paramref name="log"/>.</summary>
+    /// <summary>
+    /// Reads saved keys and pad buttons. An entry that names no key or button keeps the default and is reported to
+    /// <paramref name="log"/>.
+    /// </summary>
     public void Load(IBindingStore store, Action<string>? log = null)
     {
         foreach (var b in Buttons)
+        {
             for (int s = 0; s < ButtonBinding.KeySlots; s++)
-                Read(store, Prefix + b.Name + "." + s, b.Keys, s, log);
+                if (Read(store, Prefix + b.Name + "." + s, log, out Key k)) b.Keys[s] = k;
+            if (Read(store, Prefix + b.Name + PadSuffix, log, out GamePadButton pad)) b.Pad = pad;
+        }
         foreach (var a in Axes)
+        {
             for (int s = 0; s < ButtonBinding.KeySlots; s++)
             {
-                Read(store, Prefix + a.Name + ".neg." + s, a.Negative, s, log);
-                Read(store, Prefix + a.Name + ".pos." + s, a.Positive, s, log);
+                if (Read(store, Prefix + a.Name + ".neg." + s, log, out Key n)) a.Negative[s] = n;
+                if (Read(store, Prefix + a.Name + ".pos." + s, log, out Key p)) a.Positive[s] = p;
             }
+            if (Read(store, Prefix + a.Name + ".neg" + PadSuffix, log, out GamePadButton negative)) a.PadNegative = negative;
+            if (Read(store, Prefix + a.Name + ".pos" + PadSuffix, log, out GamePadButton positive)) a.PadPositive = positive;
+        }
     }
 
-    private static void Write(IBindingStore store, string key, Key value, Key fallback)
+    private static void Write<T>(IBindingStore store, string key, T value, T fallback) where T : struct, Enum
     {
-        if (value == fallback) store.Delete(key);
+        if (EqualityComparer<T>.Default.Equals(value, fallback)) store.Delete(key);
         else store.SetString(key, value.ToString());
     }
 
-    private static void Read(IBindingStore store, string key, Key[] into, int slot, Action<string>? log)
+    private static bool Read<T>(IBindingStore store, string key, Action<string>? log, out T value) where T : struct, Enum
     {
-        if (!store.TryGetString(key, out var text)) return;
-        if (Enum.TryParse<Key>(text, ignoreCase: true, out var k) && Enum.IsDefined(k)) into[slot] = k;
-        else log?.Invoke("input: unknown key '" + text + "' for " + key + "; keeping the default");
+        value = default;
+        if (!store.TryGetString(key, out var text)) return false;
+        if (Enum.TryParse(text, ignoreCase: true, out value) && Enum.IsDefined(value)) return true;
+        log?.Invoke("input: unknown " + (typeof(T) == typeof(Key) ? "key" : "pad button") + " '" + text + "' for " + key + "; keeping the default");
+        return false;
     }
 }

@@ -33,7 +33,8 @@ public sealed class InputSystem
     internal InputSystem(World world) : this()
     {
         _world = world;
-        FocusLost = () => world.SetApplicationFocus(false);
+        // Part of the input, not a report from the platform: a replay plays the pad's leaving itself.
+        FocusLost = () => world.DeliverApplicationEvent(ApplicationEvent.Focus, false);
     }
 
     /// <summary>Where raw input comes from; a null backend until the host sets one.</summary>
@@ -79,6 +80,20 @@ public sealed class InputSystem
     {
         FrameIndex++;
         RealTime += realDeltaTime;
+        Sample(realDeltaTime);
+    }
+
+    /// <summary>
+    /// Samples the backend again within the same frame, as if this frame's input had come from it: the next
+    /// frame's went-down and released states are judged against what it writes now (a replay taking over).
+    /// </summary>
+    public void Resample() => Sample(0f);
+
+    /// <summary>Sets <see cref="RealTime"/>, between frames (a replay picking up a run at its clock).</summary>
+    public void RestoreRealTime(double realTime) => RealTime = realTime;
+
+    private void Sample(float realDeltaTime)
+    {
         Array.Copy(_state.Keys, _prevKeys, InputSnapshot.KeyCount);
         Array.Copy(_state.MouseButtons, _prevMouse, InputSnapshot.MouseButtonCount);
         for (int i = 0; i < InputSnapshot.MaxGamePads; i++) _prevPads[i].CopyFrom(_state.Pads[i]);

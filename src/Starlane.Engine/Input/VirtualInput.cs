@@ -78,6 +78,9 @@ public sealed class VirtualInput
     /// <summary>−1..1: whichever of the physical axis, the joystick and a script is furthest from 0.</summary>
     public float GetAxis(string name) => IndexOf(AxisNames, name) is var i && i >= 0 ? _axes[i] : 0f;
 
+    internal float AxisAt(int index) => _axes[index];
+    internal bool HeldAt(int index) => _held[index];
+
     internal void Update(bool padDropped)
     {
         UpdatePointers();

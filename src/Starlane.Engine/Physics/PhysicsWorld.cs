@@ -106,6 +106,30 @@ public sealed partial class PhysicsWorld
         Deliver();
     }
 
+    /// <summary>
+    /// A scene has just been cleared away. With no collider left, the old scene's pairs end now (reported as the
+    /// next step would) and slots are numbered from 0 again, so contacts in the new scene come in the same order
+    /// whatever ran before it: a run picked up at a scene change plays as it did.
+    /// </summary>
+    internal void BeginScene()
+    {
+        if (_activeCount > 0 || _stepping)
+            return;
+        for (int i = 0; i < _leavingCount; i++)
+            Push(ref _releasing, ref _releasingCount, _leaving[i]);
+        _leavingCount = 0;
+        _joinedCount = 0;
+        var sink = new EventSink(this);
+        _pairs.Finish(ref sink);
+        _releasingCount = 0;
+        Array.Clear(_slots);
+        _freeCount = 0;
+        _slotHighWater = 0;
+        _gridBuilt = false;
+        _cellSize = 0f;
+        Deliver();
+    }
+
 
     internal void Register(Collider collider)
     {

@@ -36,6 +36,9 @@ public sealed class LineRenderer : Renderer
     /// <summary>How the ribbon blends; additive glows by default.</summary>
     public BlendMode Blend { get; set; } = BlendMode.Additive;
 
+    /// <summary>When true the ribbon fades from its colour along the middle to nothing at its sides (a soft glow).</summary>
+    public bool SoftEdges { get; set; }
+
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)_count)

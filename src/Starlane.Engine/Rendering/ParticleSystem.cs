@@ -5,7 +5,7 @@ namespace Starlane.Engine.Rendering;
 /// <summary>
 /// Emits and simulates camera-facing particles (drawn additive by default). Emission runs in cycles of
 /// <see cref="Duration"/> seconds (repeating when <see cref="Looping"/>): a steady <see cref="EmissionRate"/>
-/// plus <see cref="Bursts"/>. Particles fly from the object's position along its +Z within <see cref="SpreadAngle"/>.
+/// plus <see cref="Bursts"/>, both scaled by the quality level's <see cref="QualitySettings.ParticleShare"/>. Particles fly from the object's position along its +Z within <see cref="SpreadAngle"/>.
 /// Simulated in the per-frame step with scaled time; no allocation after the first play.
 /// </summary>
 public sealed class ParticleSystem : Renderer
@@ -159,6 +159,7 @@ public sealed class ParticleSystem : Renderer
     private void RunEmission(float dt)
     {
         float remaining = dt;
+        float share = World.Rendering.Quality.ParticleShare;
         for (int guard = 0; guard < 64 && remaining > 0f && _emitting; guard++)
         {
             float step = Duration > 0f ? Math.Min(remaining, Duration - _cycleTime) : remaining;
@@ -167,11 +168,11 @@ public sealed class ParticleSystem : Renderer
             {
                 float at = Bursts[b].Time;
                 if (at >= from && at < to)
-                    Emit(Bursts[b].Count);
+                    Emit(Shared(Bursts[b].Count, share));
             }
             if (EmissionRate > 0f)
             {
-                _emitCarry += EmissionRate * step;
+                _emitCarry += EmissionRate * share * step;
                 int n = (int)_emitCarry;
                 _emitCarry -= n;
                 Emit(n);
@@ -187,6 +188,9 @@ public sealed class ParticleSystem : Renderer
             }
         }
     }
+
+    // A burst keeps at least one particle at the lowest quality, so no effect vanishes altogether.
+    private static int Shared(int count, float share) => count <= 0 || share >= 1f ? count : Math.Max(1, (int)MathF.Round(count * share, MidpointRounding.AwayFromZero));
 
     private void Spawn()
     {

@@ -12,8 +12,12 @@ public sealed class QualitySettings
     public const int DefaultHeight = 768;
 
     private static readonly string[] s_levelNames = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic"];
+    // What each level costs: the shadow map's side in texels and the share of every effect's particles.
+    private static readonly int[] s_shadowMapSizes = [256, 512, 1024, 1536, 2048, 4096];
+    private static readonly float[] s_particleShares = [0.25f, 0.5f, 1f, 1f, 1f, 1f];
     private int _antiAliasing;
     private int _qualityLevel = 3;
+    private int _frameCap;
 
     /// <summary>Multisample count: 0 (off), 2, 4 or 8. Other values round down to one of those.</summary>
     public int AntiAliasing
@@ -37,6 +41,28 @@ public sealed class QualitySettings
     public IReadOnlyList<string> QualityLevelNames => s_levelNames;
 
     public int QualityLevel => _qualityLevel;
+
+    /// <summary>Side of the shadow map in texels at the current level; the host re-creates its map when it changes.</summary>
+    public int ShadowMapSize => s_shadowMapSizes[_qualityLevel];
+
+    /// <summary>Share (0..1] of the particles every effect emits at the current level (bursts and rates alike).</summary>
+    public float ParticleShare => s_particleShares[_qualityLevel];
+
+    /// <summary>Shadow map side of <paramref name="level"/> (clamped to the known levels).</summary>
+    public static int ShadowMapSizeOf(int level) => s_shadowMapSizes[Math.Clamp(level, 0, s_shadowMapSizes.Length - 1)];
+
+    /// <summary>Particle share of <paramref name="level"/> (clamped to the known levels).</summary>
+    public static float ParticleShareOf(int level) => s_particleShares[Math.Clamp(level, 0, s_particleShares.Length - 1)];
+
+    /// <summary>Wait for the display's refresh before showing a frame. The host follows it between frames.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Most frames a second the host shows; 0 for no cap. Negative values count as 0.</summary>
+    public int FrameCap
+    {
+        get => _frameCap;
+        set => _frameCap = Math.Max(0, value);
+    }
 
     /// <summary>Whether the last level change asked for costly changes (such as anti-aliasing) to apply at once.</summary>
     public bool ApplyExpensiveChanges { get; private set; }

@@ -43,7 +43,7 @@ public sealed class SceneLoad
         void Run()
         {
             try { Scene.Prepare(new SceneContent(this, cache)); }
-            catch (Exception e) { log.Line($"scene '{Scene.Name}' content failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { log.Warning($"scene '{Scene.Name}' content failed: {e.GetType().Name}: {e.Message}"); }
             _ready = true;
         }
         if (synchronous) Run();

@@ -16,6 +16,12 @@ public sealed class SceneManager
 
     public IEnumerable<string> SceneNames => _scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
 
+    /// <summary>
+    /// Raised when a scene becomes active, after the old scene's objects are gone and before the new scene's are
+    /// built (so before any of their creation steps), with the new scene's name.
+    /// </summary>
+    public event Action<string>? Activating;
+
     public void Register(SceneDefinition scene) => _scenes[scene.Name] = scene;
 
     public bool Exists(string name) => name is not null && _scenes.ContainsKey(name);
@@ -28,7 +34,7 @@ public sealed class SceneManager
     {
         if (name is null || !_scenes.TryGetValue(name, out var scene))
         {
-            _world.Log.Line($"scene not found: {name}");
+            _world.Log.Warning($"scene not found: {name}");
             return null;
         }
         var load = new SceneLoad(scene);
@@ -59,10 +65,12 @@ public sealed class SceneManager
     private void Activate(SceneLoad load)
     {
         _world.DestroySceneObjects();
+        _world.Physics.BeginScene();
         ActiveSceneName = load.SceneName;
         _world.Log.Line($"scene: {load.SceneName}");
+        Activating?.Invoke(load.SceneName);
         try { load.Scene.Build(_world); }
-        catch (Exception e) { _world.Log.Line($"scene '{load.SceneName}' failed to build: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { _world.Log.Warning($"scene '{load.SceneName}' failed to build: {e.GetType().Name}: {e.Message}"); }
         load.MarkDone();
     }
 }

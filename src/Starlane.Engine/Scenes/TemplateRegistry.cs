@@ -27,7 +27,7 @@ public sealed class TemplateRegistry
     public Template? Get(string name)
     {
         if (TryGet(name, out var t)) return t;
-        _world.Log.Line($"template not found: {name}");
+        _world.Log.Warning($"template not found: {name}");
         return null;
     }
 

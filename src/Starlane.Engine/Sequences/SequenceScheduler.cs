@@ -4,7 +4,9 @@ namespace Starlane.Engine.Sequences;
 
 /// <summary>
 /// Runs timed sequences (iterators of <see cref="Wait"/>) for components. Slots are pooled; a sequence ends when
-/// it returns, is stopped, or its component's object is destroyed or deactivated.
+/// it returns, is stopped, or its component's object is destroyed or deactivated. Sequences due in the same frame
+/// resume in the order they were started, never in the order of the pooled slots, so what ran before (in another
+/// scene) cannot change the order of what runs now.
 /// </summary>
 public sealed class SequenceScheduler
 {
@@ -25,6 +27,8 @@ public sealed class SequenceScheduler
     private readonly List<Slot> _slots = new();
     private readonly Stack<int> _free = new();
     private readonly List<SequenceHandle> _endOfFrame = new();
+    // Running sequences in the order they started; ended ones are dropped after each pass.
+    private readonly List<SequenceHandle> _order = new();
 
     internal SequenceScheduler(World world) => _world = world;
 
@@ -55,6 +59,7 @@ public sealed class SequenceScheduler
         RunningCount++;
         owner.SequenceCount++;
         var handle = new SequenceHandle(index, slot.Generation);
+        _order.Add(handle);
         Advance(slot);
         return handle;
     }
@@ -71,18 +76,20 @@ public sealed class SequenceScheduler
     public void StopAll(Component owner)
     {
         if (owner.SequenceCount == 0) return;
-        for (int i = 0; i < _slots.Count; i++)
-            if (_slots[i].Running && _slots[i].Owner == owner) End(_slots[i]);
+        for (int i = 0; i < _order.Count; i++)
+            if (IsRunning(_order[i]) && _slots[_order[i].Slot].Owner == owner) End(_slots[_order[i].Slot]);
     }
 
     internal void ResumeFrame()
     {
-        int n = _slots.Count;
+        int n = _order.Count;
         int frame = _world.Time.FrameCount;
         for (int i = 0; i < n; i++)
         {
-            var slot = _slots[i];
-            if (!slot.Running || slot.Kind == WaitKind.EndOfFrame || slot.FrameYielded >= frame) continue;
+            var handle = _order[i];
+            if (!IsRunning(handle)) continue;
+            var slot = _slots[handle.Slot];
+            if (slot.Kind == WaitKind.EndOfFrame || slot.FrameYielded >= frame) continue;
             if (!OwnerLive(slot)) { End(slot); continue; }
             bool due = slot.Kind switch
             {
@@ -94,13 +101,22 @@ public sealed class SequenceScheduler
             };
             if (due) Advance(slot);
         }
+        DropEnded();
+    }
+
+    private void DropEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < _order.Count; i++)
+            if (IsRunning(_order[i])) _order[kept++] = _order[i];
+        _order.RemoveRange(kept, _order.Count - kept);
     }
 
     internal void ResumeEndOfFrame()
     {
         _endOfFrame.Clear();
-        for (int i = 0; i < _slots.Count; i++)
-            if (_slots[i].Running && _slots[i].Kind == WaitKind.EndOfFrame) _endOfFrame.Add(new SequenceHandle(i, _slots[i].Generation));
+        for (int i = 0; i < _order.Count; i++)
+            if (IsRunning(_order[i]) && _slots[_order[i].Slot].Kind == WaitKind.EndOfFrame) _endOfFrame.Add(_order[i]);
         for (int i = 0; i < _endOfFrame.Count; i++)
         {
             if (!IsRunning(_endOfFrame[i])) continue;

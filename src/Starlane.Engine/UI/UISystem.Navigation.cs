@@ -9,6 +9,7 @@ public sealed partial class UISystem
     {
         if (Focused is not null && (!Focused.IsAlive() || FindEntry(Focused) is not { IsLiveControl: true })) SetFocus(null);
         if (Focused is null) SetFocus(DefaultControl());
+        if (NavigationSuspended) return;
         var dir = NavigationPressed(input);
         var f = Focused;
         if (f is not null)

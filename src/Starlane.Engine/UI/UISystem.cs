@@ -53,6 +53,12 @@ public sealed partial class UISystem : IPointerTargetLocator
     /// <summary>The canvas size in reference units.</summary>
     public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
+    /// <summary>
+    /// While true, keys and pad buttons move no focus, press nothing and go back from no screen: a control that
+    /// listens for the next key (rebinding) takes them all. The pointer still works.
+    /// </summary>
+    public bool NavigationSuspended { get; set; }
+
     /// <summary>The open drop-down list, if any.</summary>
     public Dropdown? OpenDropdown => _open;
 

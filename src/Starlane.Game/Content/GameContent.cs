@@ -9,6 +9,7 @@ using Starlane.Game.Content.Stages;
 using Starlane.Game.Content.TestScenes;
 using Starlane.Game.Content.Weapons;
 using Starlane.Game.Core;
+using Starlane.Game.Replays;
 
 namespace Starlane.Game.Content;
 
@@ -31,6 +32,7 @@ public static class GameContent
         EnemiesShowcase.Register(world);
         TestScene.Register(world);
         UiTestScene.Register(world);
+        ShotContrastScene.Register(world);
     }
 
     /// <summary>
@@ -40,6 +42,7 @@ public static class GameContent
     public static void RegisterTemplates(World world)
     {
         EffectsContent.Register(world);
+        WarpIn.Register(world);
         WeaponsContent.Register(world);
         ShipsContent.Register(world);
         EnemiesContent.Register(world);
@@ -58,12 +61,34 @@ public static class GameContent
         return FirstScene;
     }
 
-    /// <summary>Starts the run: loads the first scene (before the first frame).</summary>
-    public static void Start(World world, GameLaunch launch)
+    /// <summary>
+    /// Starts the run: loads the first scene (before the first frame), or the stage of the replay to play, whose
+    /// watch it returns (it quits the run when the replay is over).
+    /// </summary>
+    public static ReplayWatch? Start(World world, GameLaunch launch)
     {
-        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot);
+        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode, launch.FullScreen);
+        RunRecorder.Install(world, Replays(world), launch.RecordPath);
+        if (launch.Replay is { } replay)
+        {
+            var watch = ReplayWatch.Start(world, replay, returnScene: null, attract: false, out string? error);
+            if (watch is null)
+            {
+                world.Log.Warning($"replay: cannot be played: {error}");
+                world.Quit();
+            }
+            return watch;
+        }
         if (launch.Autoplay)
             Player.Autopilot.Install(world);
         world.Scenes.LoadScene(StartScene(world, launch.Scene));
+        return null;
     }
+
+    /// <summary>Ends the run: what is still being recorded is written.</summary>
+    public static void Stop(World world) => world.Find(RunRecorder.ObjectName)?.GetComponent<RunRecorder>()?.Flush();
+
+    /// <summary>The last runs kept in the data folder.</summary>
+    public static KeptRuns Replays(World world) =>
+        new(world.Storage.Folder, scene => world.Scenes.Exists(scene), world.Log.Line, world.Log.Warning);
 }

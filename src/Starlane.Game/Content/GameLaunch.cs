@@ -13,4 +13,12 @@ public sealed record GameLaunch
     public string? ScriptPath { get; init; }
     public string? AudioOutPath { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Also write each stage run as a replay to this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play this recorded run instead of starting a scene; the run ends with it.</summary>
+    public Engine.Replays.Replay? Replay { get; init; }
+    /// <summary>Windowed at 1366×768 without multisampling; the stored display settings are not used.</summary>
+    public bool SafeMode { get; init; }
+    /// <summary>Full screen (true) or windowed (false) for this run only; null keeps the stored choice.</summary>
+    public bool? FullScreen { get; init; }
 }

@@ -20,6 +20,9 @@ public class GameController : Component
     private string scene = "";
     private bool _loadUnderWay;
 
+    /// <summary>The scene last asked for through <see cref="SceneLoader"/> ("" before any).</summary>
+    internal string RequestedScene => scene;
+
     public GameObject? loadScreen;
     public Image? progessBar;
     public bool stageLoaded;
@@ -63,16 +66,28 @@ public class GameController : Component
 
     public Panel? pauseMenu;
 
+    /// <summary>Vertical sync, frame cap, shake, flashes and auto-fire, kept in the preferences store.</summary>
+    public PlayerOptions options = new();
+
     /// <summary>Tells the player, over every scene, when progress could not be kept.</summary>
     public SaveNotice? saveNotice;
 
     // The slot whose unreadable file the player chose to start a new game over; -1 for none.
     private int replacesDamagedSlot = -1;
 
+    /// <summary>
+    /// A recorded run being watched: the stage's changes of scene lead to where the watch returns, and neither
+    /// the slot nor the settings are written while it plays.
+    /// </summary>
+    public Replays.ReplayWatch? watching;
+
+    /// <summary>A change of scene is under way (the loading screen is up).</summary>
+    public bool LoadUnderWay => _loadUnderWay;
+
     private SaveFiles? _files;
 
     /// <summary>The slot and configuration files, in the world's data folder.</summary>
-    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line);
+    public SaveFiles SaveFiles => _files ??= new SaveFiles(World.Storage.Folder, Log.Line, Log.Warning);
 
     protected override void Awake()
     {
@@ -95,8 +110,9 @@ public class GameController : Component
 
     protected override void Update()
     {
-        // The loading screen takes the key too: no second change of scene, no quitting from under it.
-        if (World.Input.GetKeyDown(Key.Escape) && !_loadUnderWay)
+        // The loading screen takes the key too: no second change of scene, no quitting from under it; and a
+        // control waiting for a key to bind takes every key.
+        if (World.Input.GetKeyDown(Key.Escape) && !_loadUnderWay && !World.UI.NavigationSuspended)
         {
             string active = World.Scenes.ActiveSceneName;
             if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
@@ -118,6 +134,7 @@ public class GameController : Component
             IgnoreRequest(sceneName);
             return;
         }
+        if (watching?.ReturnScene is { } back) sceneName = back;
         scene = sceneName;
         StartSequence(WaitSceneLoad(sceneName));
     }
@@ -237,6 +254,12 @@ public class GameController : Component
             Log.Line("No save slot in play: progress is not saved");
             result = SaveResult.Failed("no save slot in play");
         }
+        else if (watching is not null)
+        {
+            // A replay plays the stage's end as it went, leaving the slot as it is.
+            Log.Line($"replay: slot {saveSlot} is not written");
+            result = SaveResult.Done;
+        }
         else
         {
             result = SaveFiles.Save(GameStateRecords.ToPlayerData(this, saveSlot), replaceDamaged: replacesDamagedSlot == saveSlot);
@@ -263,7 +286,19 @@ public class GameController : Component
         return true;
     }
 
-    public SaveResult SaveConfig() => SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+    /// <summary>Writes the settings to "Config.cfg"; when they are not kept, the player is told why.</summary>
+    public SaveResult SaveConfig()
+    {
+        if (watching is not null)
+        {
+            Log.Line("replay: the settings are not written");
+            return SaveResult.Done;
+        }
+        var result = SaveFiles.SaveConfig(GameStateRecords.ToConfigData(this));
+        if (!result.Saved)
+            ShowNotice("Settings could not be saved: " + result.Reason);
+        return result;
+    }
 
     /// <summary>Reads the settings from "Config.cfg", or writes it from the current settings.</summary>
     public void LoadConfig()

@@ -28,18 +28,19 @@ public static class GameControllerObject
     /// controller is created before the first scene, and <paramref name="slot"/>, when given, is
     /// continued as the save slot screen does it: it becomes the slot in play, whatever slot the record
     /// inside names. Without a slot, or when its file cannot be read, no slot is in play and nothing the
-    /// run does is written to a slot file.
+    /// run does is written to a slot file. The settings read go to the platform (<see cref="StartSettings"/>).
     /// </summary>
-    public static GameController Boot(World world, string? dataDir, int? slot)
+    public static GameController Boot(World world, string? dataDir, int? slot, bool safeMode = false, bool? fullScreen = null)
     {
         world.Storage.Folder = new DataFolder(dataDir);
         // Rebound keys live in the preferences store.
         var preferences = world.Storage.Preferences;
         if (preferences.LoadError is { } error)
-            world.Log.Line($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
+            world.Log.Warning($"{PreferencesStore.FileName} cannot be read ({error}); keys keep their defaults and the file is left as it is");
         world.Input.Bindings.Load(preferences, world.Log.Line);
         world.Spawn(Build());
         var controller = GameController.gameController!;
+        StartSettings.Apply(controller, safeMode, fullScreen);
         if (slot is int n)
         {
             if (controller.SaveFiles.ReadSlot(n, out var record) == RecordFileState.Loaded)
@@ -51,18 +52,24 @@ public static class GameControllerObject
             }
             else
             {
-                world.Log.Line($"Slot {n} has no readable save; starting with no slot in play, so nothing will be saved");
+                world.Log.Warning($"Slot {n} has no readable save; starting with no slot in play, so nothing will be saved");
             }
         }
         return controller;
     }
+
+    /// <summary>
+    /// Anti-aliasing samples of a first start: none. Multisampling doubles the frame time where the drawing is done
+    /// in software; a player with a graphics card turns it on in the settings (it shows at the next start).
+    /// </summary>
+    public const float FirstAntiAliasing = 0f;
 
     /// <summary>What the first "Config.cfg" is written from, and the weapon every new game keeps.</summary>
     public static void SetFirstStartValues(GameController c)
     {
         c.music = true;
         c.volume = 0.8f;
-        c.antiAliasing = 4f;
+        c.antiAliasing = FirstAntiAliasing;
         c.shadown = true;
         c.anisotropic = true;
         c.resolutionX = 1366f;

@@ -22,13 +22,16 @@ public sealed class SaveFiles
     private const int MaxAsideNames = 1000;
 
     private readonly Action<string> _log;
+    private readonly Action<string> _warn;
     private readonly NrbfWriter _writer = new(1024);
     private bool _folderFailureLogged;
 
-    public SaveFiles(DataFolder folder, Action<string> log)
+    /// <param name="warn">Where the lines about files that failed go (a terminal shows them); null: to <paramref name="log"/>.</param>
+    public SaveFiles(DataFolder folder, Action<string> log, Action<string>? warn = null)
     {
         Folder = folder;
         _log = log;
+        _warn = warn ?? log;
     }
 
     public DataFolder Folder { get; }
@@ -52,7 +55,7 @@ public sealed class SaveFiles
                 RecordBackups.Delete(Folder.FilePath(name));
                 return true;
             }
-            _log($"{name} cannot be read ({error}); it is kept as it is and the game state stays in memory");
+            _warn($"{name} cannot be read ({error}); it is kept as it is and the game state stays in memory");
             return false;
         });
         if (result.Saved)
@@ -82,7 +85,7 @@ public sealed class SaveFiles
         string path = Folder.FilePath(ConfigFileName);
         if (SafeFile.Inspect(path, out var what) == FileKind.Special)
         {
-            _log($"{ConfigFileName} cannot be read ({SafeFile.NotRegular(what)}); it is left as it is and the settings stay in memory");
+            _warn($"{ConfigFileName} cannot be read ({SafeFile.NotRegular(what)}); it is left as it is and the settings stay in memory");
             return null;
         }
         switch (Read<ConfigData>(path, RecordFormat.TryRead, out var data, out var error))
@@ -95,7 +98,7 @@ public sealed class SaveFiles
                     return null;
                 if (TryReadBackup<ConfigData>(path, RecordFormat.TryRead, out var backup, out _, out var backupName))
                 {
-                    _log($"{ConfigFileName} restored from {backupName}");
+                    _warn($"{ConfigFileName} restored from {backupName}");
                     SaveConfig(backup!);
                     return backup;
                 }
@@ -106,6 +109,10 @@ public sealed class SaveFiles
                 return null;
         }
     }
+
+    /// <summary>Reads "Config.cfg" and nothing else: no write, no log, no repair. Null when it is missing or unreadable.</summary>
+    public ConfigData? PeekConfig() =>
+        Read<ConfigData>(Folder.FilePath(ConfigFileName), RecordFormat.TryRead, out var data, out _) == RecordFileState.Loaded ? data : null;
 
     /// <summary>Reads the slot file of <paramref name="saveSlot"/>; a damaged file is logged and left untouched.</summary>
     public RecordFileState ReadSlot(int saveSlot, out PlayerData? data) => ReadPlayerData(SlotFileName(saveSlot), out data);
@@ -155,12 +162,12 @@ public sealed class SaveFiles
         string path = Folder.FilePath(fileName);
         if (!TryReadBackup(path, RecordFormat.TryRead, out data, out var bytes, out var backupName))
         {
-            _log($"{fileName} has no readable backup");
+            _warn($"{fileName} has no readable backup");
             return SaveResult.Failed($"{fileName} has no readable backup");
         }
         if (!AtomicFile.TryWrite(path, bytes, out var error))
         {
-            _log($"Could not restore {fileName} from {backupName} ({error}); the file is left as it is");
+            _warn($"Could not restore {fileName} from {backupName} ({error}); the file is left as it is");
             data = null;
             return SaveResult.Failed($"{fileName} could not be written ({error})");
         }
@@ -182,7 +189,7 @@ public sealed class SaveFiles
                 _log("Save data not found");
                 return;
             case FileKind.Special:
-                _log($"{SingleSaveFileName} is {what}, not a regular file; it is left as it is");
+                _warn($"{SingleSaveFileName} is {what}, not a regular file; it is left as it is");
                 return;
         }
         if (TryDelete(path))
@@ -201,7 +208,7 @@ public sealed class SaveFiles
     {
         var state = Read<PlayerData>(Folder.FilePath(fileName), RecordFormat.TryRead, out data, out var error);
         if (state == RecordFileState.Damaged)
-            _log($"{fileName} cannot be read ({error}); the file is left as it is");
+            _warn($"{fileName} cannot be read ({error}); the file is left as it is");
         return state;
     }
 
@@ -250,14 +257,14 @@ public sealed class SaveFiles
         if (!Folder.TryCreate(out var folderError))
         {
             if (!_folderFailureLogged)
-                _log($"Data folder {Folder.Path} cannot be created ({folderError}); saves and settings stay in memory");
+                _warn($"Data folder {Folder.Path} cannot be created ({folderError}); saves and settings stay in memory");
             _folderFailureLogged = true;
             return SaveResult.Failed("the data folder cannot be created");
         }
         string path = Folder.FilePath(fileName);
         if (SafeFile.Inspect(path, out var kind) == FileKind.Special)
         {
-            _log($"Could not write {fileName} ({SafeFile.NotRegular(kind)}); it is left as it is and the game goes on with the {what} in memory");
+            _warn($"Could not write {fileName} ({SafeFile.NotRegular(kind)}); it is left as it is and the game goes on with the {what} in memory");
             return SaveResult.Failed($"{fileName} is {kind}, not a regular file");
         }
         var state = Read(path, decode, out _, out var previous, out var readError);
@@ -266,13 +273,13 @@ public sealed class SaveFiles
         if (!AtomicFile.TryWrite(path, _writer.WrittenSpan, out var error))
         {
             string kept = state == RecordFileState.Missing ? "" : "the old file is kept and ";
-            _log($"Could not write {fileName} ({error}); {kept}the game goes on with the {what} in memory");
+            _warn($"Could not write {fileName} ({error}); {kept}the game goes on with the {what} in memory");
             return SaveResult.Failed($"{fileName} could not be written ({error})");
         }
         // The old version, still in memory, becomes the backup only now: a failed write leaves the backups as they were.
         if (state == RecordFileState.Loaded && !previous.AsSpan().SequenceEqual(_writer.WrittenSpan)
             && !RecordBackups.TryKeep(path, previous, out var backupError))
-            _log($"Could not keep a backup of {fileName} ({backupError}); the new file is in place");
+            _warn($"Could not keep a backup of {fileName} ({backupError}); the new file is in place");
         return SaveResult.Done;
     }
 
@@ -288,10 +295,10 @@ public sealed class SaveFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing a fresh file now would destroy the only copy; keep it and run on the current settings.
-            _log($"{fileName} cannot be read ({error}) nor kept aside ({e.Message}); settings stay in memory");
+            _warn($"{fileName} cannot be read ({error}) nor kept aside ({e.Message}); settings stay in memory");
             return false;
         }
-        _log($"{fileName} cannot be read ({error}); kept as {Path.GetFileName(aside)}");
+        _warn($"{fileName} cannot be read ({error}); kept as {Path.GetFileName(aside)}");
         return true;
     }
 
@@ -317,7 +324,7 @@ public sealed class SaveFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Could not delete {Path.GetFileName(path)} ({e.Message})");
+            _warn($"Could not delete {Path.GetFileName(path)} ({e.Message})");
             return false;
         }
     }

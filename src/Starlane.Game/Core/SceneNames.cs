@@ -14,6 +14,8 @@ public static class SceneNames
     public const string RenderTest = "RenderTest";
     /// <summary>Every kind of widget, for the window checks.</summary>
     public const string UiTest = "UiTest";
+    /// <summary>The shots of both sides side by side, still, for the colour-vision check.</summary>
+    public const string ShotContrast = "Shot Contrast";
 
     /// <summary>Menu scenes: the loading sequence hides the loading screen itself; stages hide it on their own.</summary>
     public static bool HidesLoadingScreen(string name) =>
@@ -25,4 +27,9 @@ public static class SceneNames
 
     /// <summary>"Stage" followed by the digit 0 and the stage number (Stage01 for stage 1).</summary>
     public static string Stage(int number) => "Stage0" + number;
+
+    /// <summary>A stage scene's name: "Stage0" and a stage number from 1.</summary>
+    public static bool IsStage(string name) =>
+        name.Length > 6 && name.StartsWith("Stage0", StringComparison.Ordinal) && name[6] != '0'
+        && name.AsSpan(6).IndexOfAnyExceptInRange('0', '9') < 0;
 }

@@ -36,10 +36,13 @@ public class CameraShake : Component
 
     /// <summary>
     /// Full strength for the first three quarters of <paramref name="duration"/> (seconds), fading over the last;
-    /// X is the offset itself, Y is added to the original height.
+    /// X is the offset itself, Y is added to the original height. The player's screen-shake option scales it.
     /// </summary>
     public IEnumerator<Wait> Shake(float duration, float magnitude)
     {
+        // The player's share of every shake; none at all leaves the camera where it rests.
+        magnitude *= Core.PlayerOptions.ShakeShare;
+        if (magnitude <= 0f) yield break;
         float elapsedTime = 0f;
         while (elapsedTime < duration)
         {

@@ -32,6 +32,8 @@ public class EffectLife : Component
     public float pitchVariation = 0.6f;
     /// <summary>Whether the object's audio source plays when it starts.</summary>
     public bool playSound = true;
+    /// <summary>A flash: dimmer and smaller while the player's option softens flashes.</summary>
+    public bool flash;
 
     private float _age;
     private Material? _material;
@@ -43,6 +45,12 @@ public class EffectLife : Component
         {
             _material = m;
             _color = m.Color;
+        }
+        if (flash)
+        {
+            startScale = Core.PlayerOptions.SoftFlashSize(startScale);
+            endScale = Core.PlayerOptions.SoftFlashSize(endScale);
+            _color = Core.PlayerOptions.SoftFlash(_color);
         }
         if (playSound && GetComponent<AudioSource>() is { } source)
         {

@@ -52,6 +52,7 @@ public class BackdropMotion : Component
             nextFlash = CosmeticRandom.Range(0.6f, 3.2f);
         }
         flash = MathF.Max(0f, flash - dt * 5f);
-        flicker.Intensity = flickerBase + (flickerPeak - flickerBase) * flash * flash;
+        float peak = Core.PlayerOptions.FlashesReduced ? flickerBase + (flickerPeak - flickerBase) * Core.PlayerOptions.ReducedFlashAlpha : flickerPeak;
+        flicker.Intensity = flickerBase + (peak - flickerBase) * flash * flash;
     }
 }

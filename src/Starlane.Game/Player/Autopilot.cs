@@ -17,8 +17,9 @@ public sealed class Autopilot : Component
     private static readonly string[] TargetTags = [Tags.BigEnemy, Tags.Enemy, Tags.Objects, Tags.ScenarioObjects];
     // Pickups carry no tag of their own; they are found by name, one at a time, which is all a field holds.
 
-    // Under the boss's wing: inside its hull's width, clear of its straight shots and of its 30° fan shots.
-    private const float BossOffset = 7f;
+    // Under the boss's wing: inside its hull's width, so the ship's shots hit it, yet off the centre line its
+    // aiming ray and straight shots run down.
+    private const float BossOffset = 5f;
 
     private const float Horizon = 0.6f;
     private const int HorizonSteps = 4;
@@ -121,8 +122,8 @@ public sealed class Autopilot : Component
 
     /// <summary>
     /// Where the pilot would like to be: on a pickup if one is near, beside the boss's centre line while a
-    /// boss is up (its aiming ray never finds the ship there, yet the ship's shots hit its hull), else under
-    /// the next target coming down.
+    /// boss is up (under its hull, off its aim; the boss slides after the ship, so at a wall the pilot crosses
+    /// under it and draws a volley it has to dodge), else under the next target coming down.
     /// </summary>
     private Vector2 ChooseGoal(Vector2 ship, Boundary? bounds)
     {

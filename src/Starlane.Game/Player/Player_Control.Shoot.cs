@@ -21,7 +21,7 @@ public partial class Player_Control
 
         // Counted on fixed ticks: per frame, the period rounded up to whole frames and the rate of fire
         // changed with the frame rate.
-        bool wanted = input.Virtual.GetButton(InputBindings.Fire1) && canShot;
+        bool wanted = (input.Virtual.GetButton(InputBindings.Fire1) || Core.PlayerOptions.AutoFiring) && canShot;
         for (int due = FixedTicks.Cooldown(Time, ref shoTime, shotRate, wanted); due > 0; due--)
             Fire(shot);
 

@@ -6,6 +6,7 @@ using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
+using Starlane.Game.Menus;
 using Starlane.Game.Player;
 using WaitFor = Starlane.Engine.Sequences.Wait;
 
@@ -38,6 +39,9 @@ public class StageController : Component
     public float bossTime;
     private float loadTime = 0.3f;
     private bool _leaving;
+
+    /// <summary>True once the stage has asked for the next scene: its outcome is settled.</summary>
+    public bool Leaving => _leaving;
 
     protected override void Awake()
     {
@@ -82,7 +86,8 @@ public class StageController : Component
         else loadTime -= Time.UnscaledDeltaTime;
 
         string scene = World.Scenes.ActiveSceneName;
-        if (scene != SceneNames.StageSelect && scene != SceneNames.PlayerSelect && !_leaving)
+        // A control waiting for a key to bind takes every key, the pause keys too.
+        if (scene != SceneNames.StageSelect && scene != SceneNames.PlayerSelect && !_leaving && !World.UI.NavigationSuspended)
         {
             bool pressed = World.Input.GetKeyDown(Key.Escape) || World.Input.Virtual.GetButtonDown(InputBindings.Pause);
             if (!isPaused && pressed) Pause();
@@ -130,8 +135,10 @@ public class StageController : Component
         stageTime += dt;
     }
 
-    // Empty configuration panel counts as closed.
-    private bool ConfigurationMobileOpen() => configurationMenuMobile.IsAlive() && configurationMenuMobile!.Alpha >= 0.1f;
+    // Empty configuration panel counts as closed. The Escape that closed the panel (or answered its question)
+    // in this very frame is the panel's, not a second one to resume with.
+    private bool ConfigurationMobileOpen() => configurationMenuMobile.IsAlive()
+        && (configurationMenuMobile!.Alpha >= 0.1f || configurationMenuMobile.GetComponent<ConfigurationScreen>() is { TookKeyThisFrame: true });
 
     private GameObject? BackgroundMusic() => World.FindWithTag(Tags.BackgroundMusic);
 

@@ -26,7 +26,7 @@ public class BombShot : Component
     {
         canShot = World.Find(ObjectNames.Player)?.GetComponent<Player_Control>()?.canShot ?? false;
         // The engine's own button, not the virtual layer; the stage's pause is not looked at either.
-        bool wanted = World.Input.GetButton(InputBindings.Fire1) && canShot && limit > 0;
+        bool wanted = (World.Input.GetButton(InputBindings.Fire1) || Core.PlayerOptions.AutoFiring) && canShot && limit > 0;
         for (int due = FixedTicks.Cooldown(Time, ref shootTime, cd, wanted); due > 0; due--)
             Shot();
     }

@@ -1,5 +1,4 @@
 using Starlane.Engine.Audio;
-using Starlane.Engine.Tests.Core;
 using static Starlane.Engine.Tests.Audio.TestClips;
 
 namespace Starlane.Engine.Tests.Audio;

@@ -1,7 +1,6 @@
 using Starlane.Engine.Audio;
 using Starlane.Engine.Audio.Synthesis;
 using Starlane.Engine.Core;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Audio;
 

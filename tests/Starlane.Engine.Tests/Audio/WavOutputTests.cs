@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using Starlane.Engine.Audio;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Audio;
 

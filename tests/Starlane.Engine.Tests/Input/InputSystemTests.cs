@@ -15,7 +15,7 @@ public class InputSystemTests
     [InlineData(Source.NamedByPad)]
     public void WentDownAndReleasedAreTrueForExactlyOneFrame(Source source)
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Pads[0].Connected = true;
         void Set(bool held)
         {
@@ -51,7 +51,7 @@ public class InputSystemTests
     [Fact]
     public void PadDroppingMidHoldReleasesNothingPausesAndLeavesTheKeyboardWorking()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         int focusLost = 0, dropped = -1;
         input.FocusLost = () => focusLost++;
         input.GamePadDisconnected += i => dropped = i;
@@ -86,7 +86,7 @@ public class InputSystemTests
     [InlineData(-1f, -1f)]
     public void StickAxesUseARescaledDeadZone(float raw, float expected)
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Pads[0].Connected = true;
         b.Pads[0].Axes[(int)GamePadAxis.LeftY] = raw;
         input.BeginFrame(0.016f);
@@ -97,7 +97,7 @@ public class InputSystemTests
     [Fact]
     public void DPadAndWheelFeedNamedAxes()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Pads[2].Connected = true;
         b.Pads[2].Buttons[(int)GamePadButton.DPadUp] = true;
         b.Wheel = 3;
@@ -111,7 +111,7 @@ public class InputSystemTests
     [Fact]
     public void TouchesGoThroughTheirPhasesAndEndedShowsForOneFrame()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         var phases = new List<string>();
         void Frame()
         {
@@ -138,7 +138,7 @@ public class InputSystemTests
     [Fact]
     public void CursorVisibilityReachesTheBackendOnlyWhenItChanges()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         input.BeginFrame(0.016f);
         Assert.True(b.CursorVisible);
         b.CursorVisible = null;
@@ -168,7 +168,7 @@ public class InputSystemTests
         first.Save(store);
         Assert.Equal(2, store.Values.Count);
 
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         input.Bindings.Load(store);
         b.Keys.Add(Key.Enter);
         b.Keys.Add(Key.L);
@@ -185,16 +185,47 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void ReboundPadButtonsAreSavedLoadedDriveTheirButtonAndAxisAndGoBackWithTheReset()
+    {
+        var store = new DictionaryStore();
+        var first = new InputBindings();
+        Assert.True(first.RebindButtonPad("Fire1", GamePadButton.RightBumper));
+        Assert.True(first.RebindAxisPad("Vertical", positive: true, GamePadButton.Y));
+        Assert.False(first.RebindAxisPad("Mouse ScrollWheel", positive: true, GamePadButton.Y));
+        first.Save(store);
+        Assert.Equal(("RightBumper", "Y"), (store.Values["input.Fire1.pad"], store.Values["input.Vertical.pos.pad"]));
+
+        var (input, b) = ManualInputBackend.Create();
+        input.Bindings.Load(store);
+        b.Pads[0].Connected = true;
+        b.Pads[0].Buttons[(int)GamePadButton.RightBumper] = true;
+        b.Pads[0].Buttons[(int)GamePadButton.Y] = true;
+        input.BeginFrame(0.016f);
+        Assert.True(input.GetButton("Fire1"));
+        Assert.Equal(1f, input.GetAxis("Vertical"));
+
+        input.Bindings.ResetToDefaults();
+        input.BeginFrame(0.016f);
+        Assert.False(input.GetButton("Fire1"));
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+        input.Bindings.Save(store);
+        Assert.Empty(store.Values);
+    }
+
+    [Fact]
     public void ASavedBindingThatNamesNoKeyKeepsTheDefaultAndSaysSo()
     {
         var store = new DictionaryStore();
         store.Values["input.Fire2.0"] = "Banana";
         store.Values["input.Fire2.1"] = "999";
+        store.Values["input.Fire2.pad"] = "Trigger";
         var bindings = new InputBindings();
         var log = new List<string>();
         bindings.Load(store, log.Add);
         Assert.Equal([Key.LeftShift, Key.K], bindings.FindButton("Fire2")!.Keys);
-        Assert.Equal(2, log.Count);
+        Assert.Equal(GamePadButton.X, bindings.FindButton("Fire2")!.Pad);
+        Assert.Equal(3, log.Count);
+        Assert.Contains("unknown pad button 'Trigger'", log[2]);
         Assert.Contains("Banana", log[0]);
     }
 }

@@ -8,7 +8,7 @@ public class VirtualInputTests
     [Fact]
     public void VirtualAndPhysicalFire2ReleasedTogetherCountOnceForAReaderCheckingBoth()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         input.Virtual.ShowOnScreenControls = true;
         var fire2 = input.Virtual.GetOnScreenButton(1);
         int shots = 0, frames = 0;
@@ -36,7 +36,7 @@ public class VirtualInputTests
     [Fact]
     public void VirtualButtonReleasesOnlyWhenTheLastSourceLetsGo()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         input.Virtual.ShowOnScreenControls = true;
         b.Keys.Add(Key.Space);
         b.MousePosition = input.Virtual.GetOnScreenButton(0).Center * input.Virtual.Scale;
@@ -55,7 +55,7 @@ public class VirtualInputTests
     [Fact]
     public void OnScreenJoystickDrivesTheAxesWithATouchAndIsHiddenWithoutOne()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Width = 2732;
         b.Height = 1536;
         var v = input.Virtual;
@@ -84,7 +84,7 @@ public class VirtualInputTests
     [Fact]
     public void PhysicalAxisFeedsTheVirtualAxis()
     {
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         b.Keys.Add(Key.Left);
         input.BeginFrame(0.016f);
         Assert.Equal(-1f, input.Virtual.GetAxis("Horizontal"));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Physics;
 

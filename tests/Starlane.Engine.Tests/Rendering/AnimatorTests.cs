@@ -1,6 +1,5 @@
 using System.Numerics;
 using Starlane.Engine.Rendering;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Rendering;
 

@@ -1,5 +1,4 @@
 using Starlane.Engine.Rendering;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Rendering;
 
@@ -35,6 +34,28 @@ public class ParticleTests
         ps.Simulate(0.35f);
         Assert.Equal(0, ps.ParticleCount);
         Assert.False(ps.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(0, 3, 10, 256)]
+    [InlineData(1, 5, 20, 512)]
+    [InlineData(2, 10, 40, 1024)]
+    [InlineData(5, 10, 40, 4096)]
+    public void The_quality_level_sets_the_share_of_particles_and_the_shadow_map_size(int level, int burst, int steady, int shadowMap)
+    {
+        ParticleSystem ps = Burst(10, 5f);
+        ps.World.Rendering.Quality.SetQualityLevel(level);
+        ps.Play();
+        ps.Simulate(0.1f);
+        Assert.Equal(burst, ps.ParticleCount);
+
+        ParticleSystem rate = Burst(0, 5f);
+        rate.World.Rendering.Quality.SetQualityLevel(level);
+        rate.EmissionRate = 80f;
+        rate.Play();
+        rate.Simulate(0.5f);
+        Assert.Equal(steady, rate.ParticleCount);
+        Assert.Equal(shadowMap, rate.World.Rendering.Quality.ShadowMapSize);
     }
 
     [Fact]

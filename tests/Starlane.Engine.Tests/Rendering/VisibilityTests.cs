@@ -1,7 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
-using Starlane.Engine.Tests.Core;
 
 namespace Starlane.Engine.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Tests.Core;
 using Starlane.Engine.Tweening;
 
 namespace Starlane.Engine.Tests.Tweening;

@@ -51,12 +51,12 @@ public class FocusNavigationTests
         f.Press(Key.Right);
         Assert.Same(grid["r0c2"], f.World.UI.Focused);
         f.Press(Key.Enter);
-        f.Backend.Pads[0].Connected = true;
+        f.Input.Pads[0].Connected = true;
         f.Frame();
-        f.Backend.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = true;
+        f.Input.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = true;
         f.Frame();
-        f.Backend.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = false;
-        f.Backend.Pads[0].Buttons[(int)GamePadButton.A] = true;
+        f.Input.Pads[0].Buttons[(int)GamePadButton.DPadLeft] = false;
+        f.Input.Pads[0].Buttons[(int)GamePadButton.A] = true;
         f.Frame();
         Assert.Equal(["r0c2", "r0c1"], clicks);
     }
@@ -66,7 +66,7 @@ public class FocusNavigationTests
     {
         var (f, grid, _, _) = Grid();
         f.Press(Key.Left);
-        f.Backend.Keys.Add(Key.Right);
+        f.Input.Keys.Add(Key.Right);
         f.Frame(20);
         Assert.Same(grid["r1c1"], f.World.UI.Focused);
         f.Frame(20);

@@ -50,13 +50,13 @@ public class ImmediateGuiTests
         var f = new UiFixture();
         var menu = f.World.CreateObject("Menu").AddComponent<Menu>();
         f.Frame();
-        f.Backend.MousePosition = new Vector2(250, 220);
-        f.Backend.Mouse[0] = true;
+        f.Input.MousePosition = new Vector2(250, 220);
+        f.Input.Mouse[0] = true;
         f.Frame();
         Assert.NotEqual(0, f.World.UI.Gui.HotControl);
-        f.Backend.MousePosition = new Vector2(700, 394);
+        f.Input.MousePosition = new Vector2(700, 394);
         f.Frame();
-        f.Backend.Mouse[0] = false;
+        f.Input.Mouse[0] = false;
         f.Frame();
         Assert.Equal((0, false), (menu.Clicks, menu.On));
     }

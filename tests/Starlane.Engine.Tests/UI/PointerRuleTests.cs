@@ -129,12 +129,12 @@ public class PointerRuleTests
         f.AddButton("A", null, new Vector2(100, 100), clicks);
         f.AddButton("B", null, new Vector2(300, 100), clicks);
         f.Frame();
-        f.Backend.MousePosition = new Vector2(150, 120);
-        f.Backend.Mouse[0] = true;
+        f.Input.MousePosition = new Vector2(150, 120);
+        f.Input.Mouse[0] = true;
         f.Frame();
-        f.Backend.MousePosition = new Vector2(350, 120);
+        f.Input.MousePosition = new Vector2(350, 120);
         f.Frame();
-        f.Backend.Mouse[0] = false;
+        f.Input.Mouse[0] = false;
         f.Frame();
         Assert.Empty(clicks);
     }
@@ -143,8 +143,8 @@ public class PointerRuleTests
     public void PanelAlphaMultipliesDownTheTreeAndLayoutScalesWithTheWindow()
     {
         var f = new UiFixture();
-        f.Backend.Width = 2732;
-        f.Backend.Height = 1536;
+        f.Input.Width = 2732;
+        f.Input.Height = 1536;
         var outer = f.Add<Panel>("Outer", null, Vector2.Zero, new Vector2(400, 400));
         var inner = f.Add<Panel>("Inner", outer.Transform, Vector2.Zero, new Vector2(200, 200));
         var img = f.Add<Image>("Img", inner.Transform, Vector2.Zero, new Vector2(10, 10));

@@ -28,7 +28,7 @@ public class ScriptClickTests
             10f click High
             12f quit
             """, "menu.txt");
-        var backend = new ScriptedInputBackend(script, f.Backend, log.Add) { Locator = f.World.UI };
+        var backend = new ScriptedInputBackend(script, f.Input, log.Add) { Locator = f.World.UI };
         f.World.Input.Backend = backend;
         f.Frame(12);
         Assert.Equal(["Real", "Options"], clicks);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Starlane.Engine.Input;
-using Starlane.Engine.Tests.Core;
 using Starlane.Engine.UI;
 
 namespace Starlane.Engine.Tests.UI;
@@ -20,14 +19,14 @@ public class UiAllocationTests
         var bar = f.Add<Image>("bar", screen.Transform, new Vector2(400, 260), new Vector2(300, 20));
         bar.FillMethod = ImageFillMethod.Horizontal;
         f.World.Input.Virtual.ShowOnScreenControls = true;
-        f.Backend.MousePosition = new Vector2(450, 70);
-        f.Backend.Mouse[0] = true;
-        f.Backend.Keys.Add(Key.Down);
+        f.Input.MousePosition = new Vector2(450, 70);
+        f.Input.Mouse[0] = true;
+        f.Input.Keys.Add(Key.Down);
         void Sweep()
         {
             for (int i = 0; i < 60; i++)
             {
-                f.Backend.MousePosition = new Vector2(420 + i * 4, 70);
+                f.Input.MousePosition = new Vector2(420 + i * 4, 70);
                 bar.FillAmount = i / 60f;
                 f.Frame();
             }

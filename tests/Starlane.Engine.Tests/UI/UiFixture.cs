@@ -1,26 +1,21 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Tests.Input;
 using Starlane.Engine.Input;
 using Starlane.Engine.UI;
 
 namespace Starlane.Engine.Tests.UI;
 
-/// <summary>A world with a manual input backend and one canvas, on a 1366×768 window (one pixel per unit).</summary>
-internal sealed class UiFixture
+/// <summary>A test world with one canvas, drawn after every frame, on a 1366×768 window (one pixel per unit).</summary>
+internal sealed class UiFixture : TestWorld
 {
     public UiFixture()
     {
-        World = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
-        World.Input.Backend = Backend;
         World.UI.Painter = new NullUiPainter();
         var root = new GameObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
         World.Spawn(root);
     }
 
-    public World World { get; }
-    public ManualInputBackend Backend { get; } = new();
     public Canvas Canvas { get; }
 
     public T Add<T>(string name, Transform? parent, Vector2 position, Vector2 size) where T : UIElement, new()
@@ -45,30 +40,19 @@ internal sealed class UiFixture
         return b;
     }
 
-    public void Frame(int n = 1)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            World.Frame(1 / 60.0);
-            World.UI.Draw();
-        }
-    }
-
-    /// <summary>Press and release the left button at a point (reference units = pixels here).</summary>
-    public void Click(Vector2 at)
-    {
-        Backend.MousePosition = at;
-        Backend.Mouse[0] = true;
-        Frame();
-        Backend.Mouse[0] = false;
-        Frame();
-    }
+    public void Frame(int n = 1) => Frames(n);
 
     public void Press(Key key)
     {
-        Backend.Keys.Add(key);
+        Input.Hold(key, true);
         Frame();
-        Backend.Keys.Remove(key);
+        Input.Hold(key, false);
         Frame();
+    }
+
+    protected override void RunFrame(double dt)
+    {
+        World.Frame(dt);
+        World.UI.Draw();
     }
 }

@@ -80,27 +80,11 @@ public class WidgetTests
         field.CharacterLimit = 4;
         f.Frame();
         f.Click(new Vector2(150, 120));
-        var b = new TypingBackend(f.Backend, "Pilot");
-        f.World.Input.Backend = b;
+        f.Input.Type("Pilot");
         f.Frame();
         Assert.Equal("Pilo", field.Value);
-        f.World.Input.Backend = f.Backend;
         f.Press(Key.Backspace);
         Assert.Equal("Pil", field.Value);
-    }
-
-    private sealed class TypingBackend(IInputBackend inner, string text) : IInputBackend
-    {
-        private string _text = text;
-
-        public void Poll(InputSnapshot state, float dt)
-        {
-            inner.Poll(state, dt);
-            foreach (char c in _text) state.AddChar(c);
-            _text = "";
-        }
-
-        public void SetCursorVisible(bool visible) { }
     }
 
     [Fact]

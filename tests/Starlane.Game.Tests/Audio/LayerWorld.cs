@@ -10,16 +10,14 @@ namespace Starlane.Game.Tests.Audio;
 /// its own. The folder "rock" holds three silent 10 s clips, a length no phrase divides, so a restarted layer
 /// shows in its position.
 /// </summary>
-internal sealed class LayerWorld
+internal sealed class LayerWorld : TestWorld
 {
     public const double Dt = 1.0 / 60;
     public const double Phrase = 4 * 4 * 60.0 / 135;
     public const double Measure = Phrase / 4;
 
-    public LayerWorld()
+    public LayerWorld() : base(frameTime: Dt)
     {
-        World = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
-        World.Log.AddSink(Log);
         // Its own cache: the run-wide one may hold the real "rock" layers already.
         World.Content = new ContentCache();
         World.Audio.SetOutput(Clock);
@@ -30,8 +28,6 @@ internal sealed class LayerWorld
     public static readonly AudioClip[] Clips =
         [new("soft", new float[441000], 1, 44100), new("med", new float[441000], 1, 44100), new("forte", new float[441000], 1, 44100)];
 
-    public World World { get; }
-    public MemoryLogSink Log { get; } = new();
     public ManualAudioClock Clock { get; } = new();
     public AudioMixer Mixer { get; }
     public double Now => World.Audio.Clock;
@@ -46,16 +42,9 @@ internal sealed class LayerWorld
         return player;
     }
 
-    public void Frame()
-    {
-        Clock.Advance(Dt);
-        World.Frame(Dt);
-    }
+    public void Frame() => Frames(1);
 
-    public void Run(double seconds)
-    {
-        for (int n = (int)Math.Round(seconds / Dt); n > 0; n--) Frame();
-    }
+    public void Run(double seconds) => Frames((int)Math.Round(seconds / Dt));
 
     /// <summary>Runs frames until <paramref name="done"/> holds and returns the audio clock then.</summary>
     public double Until(Func<bool> done, double limit = 30)
@@ -70,4 +59,10 @@ internal sealed class LayerWorld
     }
 
     public static bool Playing(AudioSource? source) => source is not null && source.IsPlaying;
+
+    protected override void RunFrame(double dt)
+    {
+        Clock.Advance(dt);
+        World.Frame(dt);
+    }
 }

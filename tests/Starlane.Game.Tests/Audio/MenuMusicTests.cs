@@ -1,6 +1,5 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
-using Starlane.Engine.Storage;
 using Starlane.Game.Audio;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Core;
@@ -13,30 +12,24 @@ namespace Starlane.Game.Tests.Audio;
 [Collection("Game state")]
 public sealed class MenuMusicTests : IDisposable
 {
-    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("starlane-music-");
+    private readonly GameWorld _w = new();
     private readonly World _world;
     private readonly GameController _game;
 
     public MenuMusicTests()
     {
-        _world = new World(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
+        _world = _w.World;
         _world.Content = new ContentCache();
         _world.Audio.Resources.Register(LayeredMusic.Folder, Clips);
         _world.Scenes.Register(new SceneDefinition(SceneNames.Menu, w => MenuMusicObject.Zone<rock_free_soft>(w)));
         _world.Scenes.Register(new SceneDefinition(SceneNames.PlayerSelect, w => MenuMusicObject.Zone<rock_free_med>(w)));
         _world.Scenes.Register(new SceneDefinition(SceneNames.StageSelect, w => MenuMusicObject.Zone<rock_free_forte>(w)));
         _world.Scenes.Register(new SceneDefinition("Stage01", _ => { }));
-        GameController.gameController = null;
-        _world.Storage.Folder = new DataFolder(_dir.FullName);
         _world.Spawn(GameControllerObject.Build());
         _game = GameController.gameController!;
     }
 
-    public void Dispose()
-    {
-        GameController.gameController = null;
-        _dir.Delete(recursive: true);
-    }
+    public void Dispose() => _w.Dispose();
 
     private double Now => _world.Audio.Clock;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Physics;
+using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Autopilot;
 
@@ -66,13 +66,15 @@ public sealed class AutopilotTests : IDisposable
     [InlineData(3f, 3f)]
     [InlineData(-12f, 0f)]
     [InlineData(14f, 14f)]
+    [InlineData(22f, 24f)]
     public void Keeps_beside_the_bosss_centre_line_inside_its_hull(float bossX, float shipX)
     {
         _ship.Transform.Position = new Vector3(shipX, 0f, -38f);
-        Drifter("Boss", "Boss", new Vector3(bossX, 0f, -18.5f));
+        Drifter("Boss", "Boss", new Vector3(bossX, 0f, Boss1Design.StayLine));
         Fly(180);
         float off = MathF.Abs(ShipAt.X - bossX);
-        Assert.InRange(off, 4.5f, 9f);
+        // Clear of the aiming ray and the straight shots, inside the wings' half-width.
+        Assert.InRange(off, 2.5f, 13f * Boss1Design.Scale);
         Assert.InRange(ShipAt.X, -25f, 25f);
     }
 

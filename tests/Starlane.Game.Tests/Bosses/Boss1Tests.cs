@@ -6,7 +6,6 @@ using Starlane.Engine.Scenes;
 using Starlane.Game.Bosses;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
-using Starlane.Game.Tests.Stage;
 using static Starlane.Game.Bosses.Boss1;
 
 namespace Starlane.Game.Tests.Bosses;

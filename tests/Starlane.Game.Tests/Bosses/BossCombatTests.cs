@@ -1,10 +1,10 @@
 using System.Numerics;
 using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Weapons;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Bosses;
@@ -48,7 +48,8 @@ public sealed class BossCombatTests : IDisposable
         float half = 1.5f * Strength - Boss1Design.Resistence;
         float full = 2f * Strength - Boss1Design.Resistence;
         var rows = new TheoryData<string, ShotType, float>();
-        foreach (var ship in new[] { "Aurora", "Lancer", "Warden" })
+        // The laser ship's beams tick while they touch: BeamTests.
+        foreach (var ship in new[] { "Aurora", "Warden" })
         {
             rows.Add(WeaponsContent.ShotName(ship, ChargeLevel.NORMAL), ShotType.BLAST, normal);
             rows.Add(WeaponsContent.ShotName(ship, ChargeLevel.HALFCHARGE), ShotType.BLAST, half);
@@ -71,6 +72,30 @@ public sealed class BossCombatTests : IDisposable
         _w.Seconds(2.5f);
         // A fire ball also burns: each tick takes 5 % of what its hit left.
         Assert.Equal((Boss1Design.Hp - loss) * (1f - 0.05f * BurnTicks), boss.hp, 0.05f);
+    }
+
+    public static TheoryData<int, float, float> FieldCorners()
+    {
+        var rows = new TheoryData<int, float, float>();
+        for (int ship = 0; ship < ShipsContent.TemplateNames.Length; ship++)
+            foreach (var (x, z) in new[] { (-25f, -44.41f), (25f, -44.41f), (25f, -25f), (-25f, -25f), (0f, -44.41f) })
+                rows.Add(ship, x, z);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(FieldCorners))]
+    public void The_boss_finds_and_hits_a_ship_that_holds_still_anywhere_in_the_field(int ship, float x, float z)
+    {
+        _w.StageController();
+        ShipsContent.Register(_w.World);
+        var go = _w.Create(ShipsContent.TemplateNames[ship], new Vector3(x, 0f, z));
+        (go.Name, go.Tag) = ("Player", "Player");
+        var status = go.GetComponent<Status>()!;
+        float full = status.hp;
+        Boss(new Vector3(-x * 0.5f, 0f, Boss1Design.StayLine));
+        _w.Seconds(10f);
+        Assert.True(status.hp <= full - 2 * (Boss1Design.Damage - status.resistencia), $"ship {ship} at ({x}, {z}) kept {status.hp} of {full}");
     }
 
     [Fact]

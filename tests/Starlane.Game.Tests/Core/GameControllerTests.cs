@@ -2,7 +2,6 @@ using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Menus;
 
 namespace Starlane.Game.Tests.Core;
 
@@ -20,7 +19,7 @@ public sealed class GameControllerTests : IDisposable
         var c = _w.Start();
         Assert.Equal(1, _w.Log.Count("Config Saved"));
         Assert.Equal(["Config.cfg"], Directory.GetFiles(_w.DataPath).Select(Path.GetFileName));
-        Assert.Equal((true, 0.8f, 4f, true, true), (c.music, c.volume, c.antiAliasing, c.shadown, c.anisotropic));
+        Assert.Equal((true, 0.8f, 0f, true, true), (c.music, c.volume, c.antiAliasing, c.shadown, c.anisotropic));
         Assert.Equal((1366f, 768f, false, 2, ShotType.BLAST), (c.resolutionX, c.resolutionY, c.fullscreen, c.qualityLevel, c.shotType));
         Assert.Equal(0.8f, _w.World.Audio.ListenerVolume);
         Assert.True(_w.Input.CursorVisible);

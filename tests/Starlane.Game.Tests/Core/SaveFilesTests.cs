@@ -1,5 +1,4 @@
 using Starlane.Engine.Storage;
-using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Core;
 
 namespace Starlane.Game.Tests.Core;

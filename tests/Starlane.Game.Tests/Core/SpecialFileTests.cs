@@ -1,9 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
-using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Core;
 using Starlane.Game.Core.SaveSlots;
-using Starlane.Game.Tests.Menus;
 
 namespace Starlane.Game.Tests.Core;
 

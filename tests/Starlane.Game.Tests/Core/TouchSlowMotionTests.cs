@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Game.Core;
@@ -49,13 +50,13 @@ public sealed class TouchSlowMotionTests
         float floor = driver.Steps[last].After;
         Assert.All(driver.Steps.Skip(last), s => Assert.Equal(floor, s.After));
 
-        w.Input.Touches = 1;
+        w.Input.Touches.Add((0, new Vector2(100, 100)));
         w.Frames(1, dt: 0.1);
         Assert.Equal(1f, w.World.Time.TimeScale);
         Assert.Equal(musicOn, music.IsPlaying);
 
         // A lifted finger still counts in the frame it ends; the slow motion starts again the frame after.
-        w.Input.Touches = 0;
+        w.Input.Touches.Clear();
         w.Frames(1, dt: 0.1);
         Assert.Equal(1f, w.World.Time.TimeScale);
         w.Frames(1, dt: 0.1);

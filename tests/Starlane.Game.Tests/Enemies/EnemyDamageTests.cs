@@ -4,7 +4,6 @@ using Starlane.Engine.Rendering;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;
@@ -75,6 +74,24 @@ public sealed class EnemyDamageTests : IDisposable
         }
         _w.Seconds(0.2f);
         Assert.Equal(CameraAt, camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void The_players_share_of_screen_shake_scales_every_swing(float share)
+    {
+        _w.Game.options.ScreenShake = share;
+        var camera = _w.Camera(CameraAt);
+        _w.Frames(1);
+        camera.ShakeCamera(1f, 1f);
+        float widest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _w.Frames(1);
+            widest = MathF.Max(widest, MathF.Abs(camera.Transform.Position.X));
+        }
+        Assert.InRange(widest, share * 0.5f, share);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Starlane.Game.Content.Enemies;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;

@@ -4,7 +4,6 @@ using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;
 
@@ -216,21 +215,13 @@ public sealed class SmallEnemyTests : IDisposable
         go.Transform.Rotation = Euler.ToQuaternion(0f, 90f, 0f);
         var status = go.AddComponent<EnemyStatus>();
         status.speed = 3000f;
-        go.AddComponent(kind);
-        if (kind == typeof(enemyShoot)) ((enemyShoot)go.GetComponent<Component>(kind)).speed = 3000f;
-        kind.GetField("limitZ")?.SetValue(go.GetComponent<Component>(kind), -1e9f);
+        switch (go.AddComponent(kind))
+        {
+            case enemyShoot shot: shot.speed = 3000f; break;
+            case StraightShooter shooter: shooter.limitZ = -1e9f; break;
+        }
         _w.World.Spawn(go);
         _w.Seconds(1f);
         Assert.False(go.IsAlive());
-    }
-}
-
-internal static class ComponentLookup
-{
-    public static Component GetComponent<T>(this GameObject go, Type kind) where T : Component
-    {
-        for (int i = 0; i < go.ComponentCount; i++)
-            if (go.GetComponentAt(i).GetType() == kind) return go.GetComponentAt(i);
-        throw new InvalidOperationException(kind.Name);
     }
 }

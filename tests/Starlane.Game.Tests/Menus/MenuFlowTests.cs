@@ -15,11 +15,9 @@ public class MenuFlowTests
     private sealed class Flow : IDisposable
     {
         public readonly MenuWorld W = new(seed: 3);
-        public readonly HandInput Keys = new();
 
         public Flow()
         {
-            W.World.Input.Backend = Keys;
             ShipsContent.Register(W.World);
             MenuScene.Register(W.World);
             PlayerSelectScene.Register(W.World);
@@ -30,9 +28,9 @@ public class MenuFlowTests
 
         public void Press(Key key)
         {
-            Keys.Held.Add(key);
+            W.Input.Hold(key, true);
             W.Frames();
-            Keys.Held.Remove(key);
+            W.Input.Hold(key, false);
             W.Frames(2);
         }
 
@@ -173,12 +171,17 @@ public class MenuFlowTests
         using var f = new Flow();
         f.Press(Key.Enter);
         var saves = f.W.World.Find("Save Slots")!.GetComponent<Panel>()!;
-        var config = f.W.World.Find("Configuration")!.GetComponent<Panel>()!;
-        f.W.World.Find("Settings")!.GetComponent<Button>()!.OnClick.Invoke();
+        var config = f.W.World.Find(ConfigurationPanel.ObjectName)!.GetComponent<Panel>()!;
+        f.W.World.Find(ConfigurationPanel.OpenCaption)!.GetComponent<Button>()!.OnClick.Invoke();
         f.W.Frames(2);
         Assert.Equal((0f, 1f), (saves.Alpha, config.Alpha));
-        Assert.Equal("Close", f.Focused);
+        Assert.Equal("Resolution", f.W.World.UI.Focused?.Name);
 
+        // Down the first column to the bottom row, across to "Back".
+        for (int i = 0; i < 4; i++) f.Press(Key.Down);
+        Assert.Equal("Apply", f.Focused);
+        f.Press(Key.Right);
+        Assert.Equal("Back", f.Focused);
         f.Press(Key.Enter);
         Assert.Equal((1f, 0f), (saves.Alpha, config.Alpha));
         Assert.Equal(1f, f.W.World.Find("Main Menu")!.GetComponent<Panel>()!.Alpha);

@@ -13,11 +13,9 @@ namespace Starlane.Game.Tests.Menus;
 public sealed class MenuMusicSceneTests : IDisposable
 {
     private readonly MenuWorld _w = new(seed: 5);
-    private readonly HandInput _keys = new();
 
     public MenuMusicSceneTests()
     {
-        _w.World.Input.Backend = _keys;
         GameContent.Register(_w.World);
     }
 
@@ -27,9 +25,9 @@ public sealed class MenuMusicSceneTests : IDisposable
 
     private void Press(Key key)
     {
-        _keys.Held.Add(key);
+        _w.Input.Hold(key, true);
         _w.Frames(3); // held for three frames: one press
-        _keys.Held.Remove(key);
+        _w.Input.Hold(key, false);
     }
 
     [Theory]

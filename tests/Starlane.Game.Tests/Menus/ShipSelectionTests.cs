@@ -112,8 +112,7 @@ public class ShipSelectionTests
     {
         using var w = new MenuWorld();
         var s = Build(w);
-        var hand = new HandInput { WheelNotches = wheel * 10f }; // 0.1 of the axis per notch
-        w.World.Input.Backend = hand;
+        w.Input.WheelEachFrame = wheel * 10f; // 0.1 of the axis per notch
         {
             for (int i = 0; i < 60; i++)
             {
@@ -129,7 +128,7 @@ public class ShipSelectionTests
     {
         using var w = new MenuWorld();
         var s = Build(w);
-        w.World.Input.Backend = new HandInput { WheelNotches = 1f };
+        w.Input.Wheel = 1f;
         w.Frames();
         // target 50 - 0.1 × 40 = 46; a frame of 1/16 s × 50 is past 1, so the view is there at once
         Assert.Equal(46f, s.Camera.FieldOfView, 4);

@@ -7,7 +7,6 @@ using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Player;
 

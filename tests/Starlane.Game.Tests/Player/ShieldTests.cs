@@ -6,7 +6,6 @@ using Starlane.Game.Content;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Player;
 

@@ -6,7 +6,6 @@ using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Player;
 

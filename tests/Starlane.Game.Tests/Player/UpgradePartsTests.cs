@@ -1,5 +1,4 @@
 using Starlane.Game.Player;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Player;
 

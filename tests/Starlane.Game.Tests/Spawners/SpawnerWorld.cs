@@ -4,7 +4,6 @@ using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Spawners;
 

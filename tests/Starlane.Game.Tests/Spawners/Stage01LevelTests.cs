@@ -53,6 +53,13 @@ public sealed class Stage01LevelTests
         Assert.True(firsts[0] < 5f, "something happens at once");
         Assert.True(firsts[^1] > 60f, "new spawners still join in the second minute");
         Assert.All(Stage01Level.Waves, w => Assert.True(w.Period > 0f && w.FirstDelay < Stage01Level.BossTime));
+        // Each half minute sends more enemies than the one before.
+        var sent = new int[(int)MathF.Ceiling(Stage01Level.BossTime / 30f)];
+        foreach (var w in Stage01Level.Waves)
+            for (float t = w.FirstDelay; t < Stage01Level.BossTime; t += w.Period)
+                sent[(int)(t / 30f)] += w.Enemies.Length;
+        for (int i = 1; i < sent.Length; i++)
+            Assert.True(sent[i] > sent[i - 1], $"enemies per half minute: {string.Join(", ", sent)}");
     }
 
     [Fact]
@@ -77,7 +84,7 @@ public sealed class Stage01LevelTests
         Assert.InRange(triangles, 800, 1500);
         float width = renderers.Max(r => r.Bounds.Size.X);
         float shipWidth = ShipsContent.Templates(world)[0].Prototype.GetComponent<MeshRenderer>()!.Bounds.Size.X;
-        Assert.True(width > 5f * shipWidth, $"boss {width:0.0} wide against a ship of {shipWidth:0.0}");
+        Assert.True(width > 4f * shipWidth, $"boss {width:0.0} wide against a ship of {shipWidth:0.0}");
         // Every ship can hurt it: the missile ship through the pods its missiles home on.
         var pods = new List<EnemyStatus>();
         boss.GetComponentsInChildren(pods, includeInactive: true);

@@ -19,7 +19,7 @@ public sealed class PauseMenuExitTests : IDisposable
         Panel? menu = null;
         var stage = _w.AddStageController(setup: s =>
         {
-            _w.World.Spawn(HudStage.BuildMenus(s, out menu, out var configuration));
+            _w.World.Spawn(HudStage.BuildMenus(_w.World, s, out menu, out var configuration));
             s.pauseMenuMobile = menu;
             s.configurationMenuMobile = configuration;
         });

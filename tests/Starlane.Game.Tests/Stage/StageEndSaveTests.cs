@@ -1,6 +1,5 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Storage;
-using Starlane.Engine.Tests.Storage;
 using Starlane.Game.Content;
 using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Upgrades;
 
 namespace Starlane.Game.Tests.Upgrades;

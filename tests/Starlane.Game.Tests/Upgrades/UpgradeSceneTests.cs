@@ -8,8 +8,6 @@ using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Menus;
 using Starlane.Game.Core;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Menus;
-using Starlane.Game.Tests.Stage;
 using Starlane.Game.Upgrades;
 
 namespace Starlane.Game.Tests.Upgrades;
@@ -19,11 +17,9 @@ namespace Starlane.Game.Tests.Upgrades;
 public sealed class UpgradeSceneTests : IDisposable
 {
     private readonly MenuWorld _w = new();
-    private readonly TestInput _input = new();
 
     public UpgradeSceneTests()
     {
-        _w.World.Input.Backend = _input;
         ShipsContent.Register(_w.World);
         StageSelectScene.Register(_w.World);
         UpgradeScene.Register(_w.World);
@@ -46,9 +42,9 @@ public sealed class UpgradeSceneTests : IDisposable
 
     private void Press(string key)
     {
-        _input.Hold(key, true);
+        _w.Input.Hold(key, true);
         _w.Frames();
-        _input.Hold(key, false);
+        _w.Input.Hold(key, false);
         _w.Frames(2);
     }
 
@@ -147,7 +143,8 @@ public sealed class UpgradeSceneTests : IDisposable
         Assert.False(s.gunCam!.Enabled || s.bodyCam!.Enabled || s.nitroCam!.Enabled);
 
         int open = Array.IndexOf(["Gun", "Body", "Nitro"], part);
-        typeof(CameraUpgradeScreen).GetMethod(part)!.Invoke(s, null);
+        Action show = part switch { "Gun" => s.Gun, "Body" => s.Body, _ => s.Nitro };
+        show();
         for (int i = 0; i < 3; i++)
             Assert.Equal(i == open, panels[i].Alpha == 1f && panels[i].Interactable && panels[i].BlocksRaycasts);
         Assert.All(main, p => Assert.False(p.Alpha > 0f || p.Interactable || p.BlocksRaycasts));
@@ -232,12 +229,5 @@ public sealed class UpgradeSceneTests : IDisposable
         }
     }
 
-    private void Click(Button button)
-    {
-        _input.Pointer = button.Rect.Center * _w.World.UI.Scale;
-        _input.LeftButton = true;
-        _w.Frames();
-        _input.LeftButton = false;
-        _w.Frames();
-    }
+    private void Click(Button button) => _w.Click(button.Rect.Center * _w.World.UI.Scale);
 }

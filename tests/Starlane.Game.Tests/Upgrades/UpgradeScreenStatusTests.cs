@@ -2,8 +2,6 @@ using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Content.Stages;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Menus;
-using Starlane.Game.Tests.Stage;
 using Starlane.Game.Upgrades;
 
 namespace Starlane.Game.Tests.Upgrades;

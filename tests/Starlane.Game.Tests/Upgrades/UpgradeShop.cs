@@ -1,7 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
-using Starlane.Game.Tests.Menus;
 using Starlane.Game.Upgrades;
 
 namespace Starlane.Game.Tests.Upgrades;

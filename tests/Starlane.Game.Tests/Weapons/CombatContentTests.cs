@@ -53,11 +53,17 @@ public sealed class CombatContentTests
                 var proto = shot!.Prototype;
                 Assert.Equal("PlayerShot", proto.Tag);
                 Assert.True(Triangles(proto) is >= 8 and <= 40, $"{proto.Name}: {Triangles(proto)} triangles");
+                Assert.NotNull(proto.GetComponent<AudioSource>()!.Clip);
+                if (control.shotType == ShotType.LASER)
+                {
+                    Assert.Equal(level, proto.GetComponent<Lazer>()!.chargeLevel);
+                    components.Add(typeof(Lazer));
+                    continue;
+                }
                 var projectile = proto.GetComponent<Projectile>()!;
                 components.Add(projectile.GetType());
-                Assert.Equal(level, (ChargeLevel)projectile.GetType().GetField("chargeLvel")!.GetValue(projectile)!);
+                Assert.Equal(level, Assert.IsAssignableFrom<ChargedShot>(projectile).chargeLvel);
                 Assert.NotNull(proto.GetComponent<SphereCollider>());
-                Assert.NotNull(proto.GetComponent<AudioSource>()!.Clip);
             }
             if (control.shotType == ShotType.BOMB)
             {
@@ -68,8 +74,51 @@ public sealed class CombatContentTests
             Assert.NotNull(control.chargeparticles[0].Prototype.GetComponent<ChargeParticles>());
         }
         Assert.Contains(typeof(BlastShot), components);
-        Assert.Contains(typeof(WaveShot), components);
         Assert.Contains(typeof(ShotFlameBall), components);
+        Assert.Contains(typeof(Lazer), components);
+    }
+
+    [Theory]
+    [InlineData(ChargeLevel.NORMAL)]
+    [InlineData(ChargeLevel.HALFCHARGE)]
+    [InlineData(ChargeLevel.FULLCHARGE)]
+    public void The_lancers_beams_look_like_lasers_touch_along_their_length_and_sound_while_they_live(ChargeLevel level)
+    {
+        var world = NewWorld();
+        var beam = world.Templates.Get(WeaponsContent.ShotName(ShipsContent.Lancer, level))!.Prototype;
+        var lazer = beam.GetComponent<Lazer>()!;
+        var box = beam.GetComponent<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        Assert.Equal(Lazer.Reach, box.Size.Z);
+        Assert.Equal(Lazer.Reach / 2f, box.Center.Z);
+        Assert.NotNull(lazer.hit);
+        // A white core inside coloured glows that grow wider and fainter, all shimmering.
+        var core = lazer.lineRender!;
+        Assert.Same(beam, core.GameObject);
+        Assert.Equal(Color.White, core.StartColor);
+        var lines = new List<LineRender>();
+        beam.GetComponentsInChildren(lines, includeInactive: true);
+        Assert.Equal(2, lines.Count);
+        float width = core.StartWidth, alpha = 1f;
+        foreach (var glow in lines)
+        {
+            var line = glow.GetComponent<LineRenderer>()!;
+            Assert.Equal(BlendMode.Additive, line.Blend);
+            Assert.True(line.StartColor.B > line.StartColor.R, line.StartColor.ToString());
+            Assert.True(glow.width > width && line.StartColor.A < alpha, glow.GameObject.Name);
+            (width, alpha) = (glow.width, line.StartColor.A);
+            Assert.Same(lazer.startPoint, glow.origin);
+            Assert.Same(lazer.endPoint, glow.target);
+            Assert.NotNull(glow.GetComponent<BeamFlicker>());
+        }
+        Assert.NotNull(beam.GetComponent<BeamFlicker>());
+        // Charged beams light with their own sound and hum as long as they live.
+        var hum = beam.Transform.Find("Hum")?.GameObject.GetComponent<AudioSource>();
+        Assert.Equal(level != ChargeLevel.NORMAL, hum is not null);
+        if (hum is not null) Assert.True(hum.Loop && hum.Clip is not null);
+        var sound = beam.GetComponent<AudioSource>()!.Clip!;
+        Assert.Equal(level == ChargeLevel.NORMAL ? LaserSounds.Pulse : LaserSounds.Ignition, sound.Name);
+        Assert.Equal(level == ChargeLevel.FULLCHARGE, beam.GetComponent<Laser>() is { fullCharge: true });
     }
 
     [Fact]
@@ -130,6 +179,27 @@ public sealed class CombatContentTests
         // Heavier: far fewer zero crossings per second than the chirp of the small enemies.
         var small = SfxBank.Get(world, SfxBank.EnemyShot)!;
         Assert.True(CrossingsPerSecond(clip) * 2 < CrossingsPerSecond(small), $"{CrossingsPerSecond(clip)} vs {CrossingsPerSecond(small)}");
+    }
+
+    [Fact]
+    public void The_laser_hum_loops_without_a_click_at_its_seam()
+    {
+        var hum = LaserSounds.Get(NewWorld(), LaserSounds.Hum)!;
+        var s = hum.Samples;
+        int c = hum.Channels, last = s.Length - c;
+        float largestStep = 0f;
+        for (int i = c; i < s.Length; i += c) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - c]));
+        Assert.Equal(LaserSounds.HumLoop, hum.Length, 0.01);
+        // Round the loop the wave goes on as smoothly as anywhere inside it, and as loud.
+        Assert.True(MathF.Abs(s[0] - s[last]) <= largestStep, $"seam {MathF.Abs(s[0] - s[last])} against {largestStep}");
+        Assert.True(Rms(s, 0, 2205 * c) > 0.6f * Rms(s, s.Length / 2, 2205 * c));
+    }
+
+    private static float Rms(ReadOnlySpan<float> s, int from, int count)
+    {
+        double sum = 0;
+        for (int i = from; i < from + count; i++) sum += s[i] * s[i];
+        return (float)Math.Sqrt(sum / count);
     }
 
     private static double CrossingsPerSecond(AudioClip clip)

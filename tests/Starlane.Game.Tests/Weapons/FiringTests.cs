@@ -2,7 +2,6 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Stage;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Weapons;
@@ -93,6 +92,19 @@ public sealed class FiringTests : IDisposable
         _w.Stage.Release("Fire2");
         _w.Seconds(1f);
         Assert.InRange(_w.Count("normal") - before, 3, 5);
+    }
+
+    [Fact]
+    public void Auto_fire_shoots_without_the_fire_button_and_gives_way_to_a_charge()
+    {
+        _w.Game.options.AutoFire = true;
+        ArmedShip(shotRate: 0.25f);
+        _w.Seconds(1f);
+        int before = _w.Count("normal");
+        Assert.InRange(before, 4, 5);
+        _w.Stage.Press("Fire2");
+        _w.Seconds(0.6f);
+        Assert.Equal(before, _w.Count("normal"));
     }
 
     [Fact]

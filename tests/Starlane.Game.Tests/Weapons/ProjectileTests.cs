@@ -57,12 +57,12 @@ public sealed class ProjectileTests : IDisposable
     {
         _w.Game.strenght = 8f;
         var go = new GameObject("shot");
-        var c = go.AddComponent(kind);
-        kind.GetField("chargeLvel")!.SetValue(c, level);
-        kind.GetField("zLimit")!.SetValue(c, 100f);
+        var c = (ChargedShot)go.AddComponent(kind);
+        c.chargeLvel = level;
+        c.zLimit = 100f;
         _w.World.Spawn(go);
         _w.Step();
-        Assert.Equal(damage, (float)kind.GetField("damage")!.GetValue(c)!);
+        Assert.Equal(damage, c.damage);
     }
 
     [Fact]
@@ -197,9 +197,17 @@ public sealed class ProjectileTests : IDisposable
     {
         var go = new GameObject("shot") { Tag = "PlayerShot" };
         go.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
-        var c = go.AddComponent(kind);
-        kind.GetField("zLimit")!.SetValue(c, 30f);
-        kind.GetField("speed")!.SetValue(c, kind == typeof(WaveShot) ? -2000f : 2000f);
+        switch (go.AddComponent(kind))
+        {
+            case ChargedShot shot:
+                shot.zLimit = 30f;
+                shot.speed = kind == typeof(WaveShot) ? -2000f : 2000f;
+                break;
+            case bomb b:
+                b.zLimit = 30f;
+                b.speed = 2000f;
+                break;
+        }
         _w.World.Spawn(go);
         _w.Seconds(0.5f);
         Assert.False(go.IsAlive());

@@ -54,11 +54,11 @@ public sealed class SoundBank
             try { return world.Content.GetOrCreate(CacheKey(name), make); }
             catch (Exception e)
             {
-                world.Log.Line($"audio: making sound '{name}' failed: {e.GetType().Name}: {e.Message}");
+                world.Log.Warning($"audio: making sound '{name}' failed: {e.GetType().Name}: {e.Message}");
                 return null;
             }
         }
-        world.Log.Line($"audio: no sound '{name}'");
+        world.Log.Warning($"audio: no sound '{name}'");
         return null;
     }
 }

@@ -4,6 +4,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Weapons;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Weapons;
 
@@ -57,6 +58,9 @@ public static class EffectsContent
         .Build("Shard"));
 
     /// <summary>A child drawn with <paramref name="mesh"/> and its own copy of the glow, faded and grown.</summary>
+    /// <summary>The name of an effect's flash piece, which the flash option softens.</summary>
+    public const string FlashPiece = "Flash";
+
     public static GameObject Piece(GameObject parent, string name, Mesh mesh, Material material, Color color,
         float from, float to, float grow, float fade, float life = 0f)
     {
@@ -72,6 +76,7 @@ public static class EffectsContent
         fx.scaleTime = grow;
         fx.fadeTime = fade;
         fx.lifetime = life;
+        fx.flash = name == FlashPiece;
         go.Transform.LocalScale = new Vector3(from);
         return go;
     }
@@ -97,10 +102,14 @@ public static class EffectsContent
         return ps;
     }
 
-    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f)
+    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f) =>
+        Sound(go, SfxBank.Get(world, clip), volume);
+
+    /// <summary>An audio source for <paramref name="clip"/> that the object's effect plays, not the engine on awake.</summary>
+    public static AudioSource Sound(GameObject go, AudioClip? clip, float volume = 1f)
     {
         var source = go.AddComponent<AudioSource>();
-        source.Clip = SfxBank.Get(world, clip);
+        source.Clip = clip;
         source.PlayOnAwake = false;
         source.Volume = volume;
         return source;
@@ -111,7 +120,7 @@ public static class EffectsContent
         var cache = world.Content;
         var go = new GameObject(big ? HitBig : Hit);
         float s = big ? 1.8f : 1f;
-        Piece(go, "Flash", Ball(cache), Glow(cache), new Color(0.7f, 0.95f, 1f, 0.9f), 0.4f * s, 1.4f * s, 0.12f, 0.14f);
+        Piece(go, FlashPiece, Ball(cache), Glow(cache), new Color(0.7f, 0.95f, 1f, 0.9f), 0.4f * s, 1.4f * s, 0.12f, 0.14f);
         Sparks(go, new Color(0.8f, 1f, 1f), new Color(0.2f, 0.6f, 1f, 0f), big ? 18 : 8, 9f * s, 0.22f * s, 0.25f);
         Sound(world, go, big ? SfxBank.HitBig : SfxBank.Hit, 0.5f);
         go.AddComponent<EffectLife>().lifetime = 0.4f;
@@ -124,7 +133,7 @@ public static class EffectsContent
         var go = new GameObject("Explosion");
         go.AddComponent<Explosion>();
         WeaponsContent.Trigger(go, 1.2f * size);
-        Piece(go, "Flash", Ball(cache), Glow(cache), new Color(1f, 0.95f, 0.8f, 1f), 0.8f * size, 4.5f * size, 0.18f, 0.3f);
+        Piece(go, FlashPiece, Ball(cache), Glow(cache), new Color(1f, 0.95f, 0.8f, 1f), 0.8f * size, 4.5f * size, 0.18f, 0.3f);
         Piece(go, "Fireball", Ball(cache), Glow(cache), new Color(1f, 0.45f, 0.12f, 0.9f), 1f * size, 3.2f * size, 0.45f, 0.6f);
         var ring = Piece(go, "Shock Ring", Ring(cache), Glow(cache), new Color(1f, 0.7f, 0.45f, 0.9f), 0.5f * size, 9f * size, 0.5f, 0.5f);
         ring.Transform.LocalRotation = Quaternion.Identity;
@@ -197,8 +206,8 @@ public static class EffectsContent
         go.Transform.LookAt(Vector3.UnitY, Vector3.UnitZ);
         var sparks = OneBurst(go, 0.4f, 90, 14f, 0.9f, 0.6f, 0.1f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.25f, 0.05f, 0f));
         sparks.SpreadAngle = 180f;
-        var flash = go.AddChild("Flash");
-        OneBurst(flash, 0.2f, 6, 0.5f, 0.25f, 6f, 0.2f, Color.White, new Color(0.6f, 0.9f, 1f, 0f));
+        var flash = go.AddChild(FlashPiece);
+        OneBurst(flash, 0.2f, 6, 0.5f, 0.25f, PlayerOptions.SoftFlashSize(6f), 0.2f, PlayerOptions.SoftFlash(Color.White), new Color(0.6f, 0.9f, 1f, 0f));
         return go;
     }
 

@@ -53,18 +53,18 @@ public static class EnemiesContent
 
     private static readonly EnemyDesign[] Designs =
     [
-        new(Spinner, EnemiesModels.Spinner, EnemiesModels.SpinnerGlow, 6f, 6, 5f, 2, go => go.AddComponent<Enemy>(),
-            new(Shot, MinZ: 22f, Cooldown: null, Muzzle: new(0f, 0f, -1.2f))),
-        new(Fan, EnemiesModels.Crab, EnemiesModels.CrabGlow, 12f, 5, 3.5f, 3, go => go.AddComponent<EnemyMuiltiDiretionShoter>(),
-            new(Shot, MinZ: 20f, Cooldown: 1.6f, Muzzle: new(0f, 0f, -1f))),
-        new(Roamer, EnemiesModels.Pod, EnemiesModels.PodGlow, 10f, 4, 3f, 2, go => go.AddComponent<EnemyRoamingShot>(),
-            new(Shot, MinZ: 18f, Cooldown: 2.5f, Muzzle: new(0f, 0f, -1.4f))),
-        new(Diver, EnemiesModels.Arrow, EnemiesModels.ArrowGlow, 5f, 4, 14f, 3, go => go.AddComponent<EnemyDiagonal>()),
-        new(Kamikaze, EnemiesModels.Spike, EnemiesModels.SpikeGlow, 4f, 6, 16f, 5, go => go.AddComponent<EnemyKamikaze>()),
+        new(Spinner, EnemiesModels.Spinner, EnemiesModels.SpinnerGlow, 6f, 12, 5f, 2, go => go.AddComponent<Enemy>(),
+            new(Shot, MinZ: FiringLine, Cooldown: null, Muzzle: new(0f, 0f, -1.2f))),
+        new(Fan, EnemiesModels.Crab, EnemiesModels.CrabGlow, 12f, 10, 3.5f, 3, go => go.AddComponent<EnemyMuiltiDiretionShoter>(),
+            new(Shot, MinZ: FiringLine, Cooldown: 1.6f, Muzzle: new(0f, 0f, -1f))),
+        new(Roamer, EnemiesModels.Pod, EnemiesModels.PodGlow, 10f, 10, 3f, 2, go => go.AddComponent<EnemyRoamingShot>(),
+            new(Shot, MinZ: FiringLine, Cooldown: 2.5f, Muzzle: new(0f, 0f, -1.4f))),
+        new(Diver, EnemiesModels.Arrow, EnemiesModels.ArrowGlow, 5f, 4, 14f, 6, go => go.AddComponent<EnemyDiagonal>()),
+        new(Kamikaze, EnemiesModels.Spike, EnemiesModels.SpikeGlow, 4f, 6, 16f, 8, go => go.AddComponent<EnemyKamikaze>()),
         new(Fliper, EnemiesModels.Wedge, EnemiesModels.WedgeGlow, 7f, 4, 12f, 2, go => go.AddComponent<enemyFliper>()),
         // The homing launcher is a straight shooter that does not spin: its rails stay pointed down.
-        new(Homing, EnemiesModels.Launcher, EnemiesModels.LauncherGlow, 14f, 8, 9f, 3, go => go.AddComponent<Enemy>(),
-            new(HomingMissile, MinZ: 20f, Cooldown: 3.5f, Muzzle: new(0f, 0f, -1.3f), Spin: false)),
+        new(Homing, EnemiesModels.Launcher, EnemiesModels.LauncherGlow, 14f, 15, 9f, 3, go => go.AddComponent<Enemy>(),
+            new(HomingMissile, MinZ: FiringLine, Cooldown: 3.5f, Muzzle: new(0f, 0f, -1.3f), Spin: false)),
     ];
 
     // The glowing parts' child of every enemy and hazard model.
@@ -72,6 +72,9 @@ public static class EnemiesContent
 
     /// <summary>Straight shooters stop firing below this line.</summary>
     private const float LimitZ = -50f;
+
+    /// <summary>Straight shooters fire only once wholly below this line, inside the top of the view: never from off the screen.</summary>
+    private const float FiringLine = -8f;
 
     private static readonly Color HotPink = new(1f, 0.25f, 0.6f, 0.85f);
     private static readonly Color HotOrange = new(1f, 0.5f, 0.15f, 0.85f);

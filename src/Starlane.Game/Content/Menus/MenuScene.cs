@@ -65,7 +65,8 @@ public static class MenuScene
         var main = Screen(ui, "Main Menu");
         var saves = Screen(ui, "Save Slots");
         var prompt = Screen(ui, "Delete Question");
-        var config = Screen(ui, "Configuration");
+        Action? closeSettings = null;
+        var config = ConfigurationPanel.Build(new(world, ui, Phone: false, () => closeSettings?.Invoke(), "Arrows / D-pad: move     Enter / A: choose     B: back     Esc: quit"));
         var quit = Screen(ui, "Quit Question");
         var room = Screen(ui, "Music Room");
         saves.Hide();
@@ -76,6 +77,7 @@ public static class MenuScene
         (menu.menu, menu.confimation, menu.configuration, menu.mobileMenu, menu.savesDataCanvas, menu.StartButtom) =
             (main, quit, config, phone, saves, start);
         (menu.lightning, menu.darkFire, menu.nocturn) = (backdrops.Lightning, backdrops.DarkFire, backdrops.Nocturn);
+        menuObject.AddComponent<AttractRun>();
         var tween = menuObject.AddComponent<StartMenuTween>();
         (tween.Ring1, tween.Ring2) = (rings.Ring1, rings.Ring2);
 
@@ -93,11 +95,13 @@ public static class MenuScene
         var corner = new Vector2(1f, 0f);
         // Settings cover the screen they were opened from; closing them brings that screen back.
         Panel? coveredBySettings = null;
+        var menuConfig = phone.GameObject.AddComponent<MenuConfig>();
         void OpenSettings()
         {
             coveredBySettings = saves.Alpha > 0f ? saves : start.Alpha > 0f ? start : null;
             Menu.HideCanvas(coveredBySettings);
-            menu.Config();
+            Menu.HideCanvas(main);
+            menuConfig.ShowConfigMenu();
         }
         void CloseSettings()
         {
@@ -106,7 +110,8 @@ public static class MenuScene
             Menu.ShowCanvas(coveredBySettings);
             coveredBySettings = null;
         }
-        Button(phone.GameObject, "Settings", corner, new Vector2(-20, 20), new Vector2(170, 44), OpenSettings, UiTheme.SmallText);
+        closeSettings = CloseSettings;
+        Button(phone.GameObject, ConfigurationPanel.OpenCaption, corner, new Vector2(-20, 20), new Vector2(170, 44), OpenSettings, UiTheme.SmallText);
         Button(phone.GameObject, "Quit", corner, new Vector2(-20, 74), new Vector2(170, 44), menu.Quit, UiTheme.SmallText);
 
         var oldSave = Panel(main.GameObject, "Old Save", new Vector2(1f, 1f), new Vector2(-24, -60), new Vector2(300, 76));
@@ -126,26 +131,10 @@ public static class MenuScene
             Menu.ShowCanvas(start);
         });
 
-        BuildConfiguration(config, CloseSettings);
         BuildQuit(quit, menu);
 
         world.Spawn(canvas.GameObject);
         _ = backdrops;
-    }
-
-    // A stand-in for the configuration screen: it says so and closes like the real one will.
-    private static void BuildConfiguration(Panel config, Action close)
-    {
-        var card = Panel(config.GameObject, "Configuration Card", Centre, new Vector2(0, 40), new Vector2(620, 300));
-        Title(card.GameObject, "SETTINGS", 24);
-        var note = Label(card.GameObject, "Configuration Note", "Display and sound settings will be set here.", UiTheme.BodyText,
-            TopCentre, new Vector2(0, 100), new Vector2(540, 80));
-        note.Wrap = true;
-        note.Color = Dim;
-        var button = Button(card.GameObject, "Close", BottomCentre, new Vector2(0, -30), new Vector2(240, 52), close);
-        config.DefaultControl = button;
-        config.Back = close;
-        Hints(config.GameObject, "Enter / A: close     Esc: quit");
     }
 
     private static void BuildQuit(Panel quit, Menu menu)

@@ -74,6 +74,15 @@ public static class StageSelectScene
         Button(screen.GameObject, "Next", row, new Vector2(250, -120), new Vector2(200, 56), select.Next);
         select.upgradeButton = Button(screen.GameObject, "Upgrades", row, new Vector2(-150, -58), new Vector2(260, 46), select.UpgradeScreen, UiTheme.SmallText);
         Button(screen.GameObject, "Title screen", row, new Vector2(150, -58), new Vector2(260, 46), select.Return, UiTheme.SmallText);
+        var lastRun = selectObject.AddComponent<LastRunButton>();
+        lastRun.select = select;
+        // Beside the stage's name, under the right edge of its picture: it belongs to the stage on show.
+        var besideName = new Vector2(460, 499);
+        lastRun.button = Button(screen.GameObject, "Watch last run", TopCentre, besideName, new Vector2(260, 46), lastRun.Watch, UiTheme.SmallText);
+        lastRun.button.GameObject.SetActive(false);
+        lastRun.note = Label(screen.GameObject, "Last Run Note", "", UiTheme.SmallText, TopCentre, besideName, new Vector2(330, 84));
+        lastRun.note.Color = Warning;
+        lastRun.note.Wrap = true;
         screen.DefaultControl = play;
         Hints(screen.GameObject, KeyHints + "     Esc: back to the title");
 

@@ -29,9 +29,9 @@ public static class ShipsContent
 
     private static readonly ShipDesign[] Designs =
     [
-        new(Aurora, ShotType.BLAST, 10f, 18f, 2, 100f, 1.5f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
-        new(Lancer, ShotType.LASER, 12f, 16f, 1, 90f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
-        new(Warden, ShotType.BOMB, 14f, 13f, 4, 130f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f, GunSpread: 0.85f),
+        new(Aurora, ShotType.BLAST, 10f, 18f, 2, 100f, 3f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
+        new(Lancer, ShotType.LASER, 12f, 16f, 2, 95f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
+        new(Warden, ShotType.BOMB, 14f, 14f, 3, 105f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f, GunSpread: 0.85f),
     ];
 
     /// <summary>The ship templates' names in ship-selection order.</summary>

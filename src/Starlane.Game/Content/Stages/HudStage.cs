@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.UI;
+using Starlane.Game.Content.Menus;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
@@ -82,7 +83,7 @@ public static class HudStage
     }
 
     /// <summary>The pause menu and the configuration panel, wired to the stage controller.</summary>
-    public static GameObject BuildMenus(StageController stage, out Panel pause, out Panel configuration)
+    public static GameObject BuildMenus(World world, StageController stage, out Panel pause, out Panel configuration)
     {
         var root = new GameObject("Menu Canvas");
         root.AddComponent<Canvas>().SortOrder = 10;
@@ -93,27 +94,19 @@ public static class HudStage
         Label(pauseGo, "Title", "PAUSED", UiTheme.TitleText, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(480f, 72f));
         var resume = MenuButton(pauseGo, "Resume", 0, stage.UnPause);
         MenuButton(pauseGo, "Stage Select", 1, stage.StageSelect);
-        MenuButton(pauseGo, "Configuration", 2, stage.ConfigurationMobile);
+        MenuButton(pauseGo, ConfigurationPanel.OpenCaption, 2, stage.ConfigurationMobile);
         MenuButton(pauseGo, "Quit", 3, stage.Quit);
         Label(pauseGo, "Hints", "Esc / Start: resume    Enter / A: choose", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(480f, 28f)).Color = Hint;
         pause.DefaultControl = resume;
 
-        var configGo = Child(root, ObjectNames.ConfigurationMobile);
-        var config = configGo.AddComponent<Panel>();
-        configuration = config;
-        config.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 380f));
-        Label(configGo, "Title", "CONFIGURATION", UiTheme.HeadingText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(560f, 56f));
-        Label(configGo, "Body", "Display and sound settings", UiTheme.BodyText, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(560f, 40f)).Color = Hint;
         var pauseMenu = pause;
-        var close = Button(configGo, "Close", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 56f), () =>
+        configuration = ConfigurationPanel.Build(new(world, root, Phone: false, () =>
         {
-            config.Hide();
             // Brings the dimmed pause menu back.
             var gc = GameController.gameController;
             if (gc.IsAlive()) gc!.ApplySethings();
             else pauseMenu.Show();
-        });
-        config.DefaultControl = close;
+        }, "Arrows / D-pad: move     Enter / A: choose     Esc / B: back"));
         return root;
     }
 

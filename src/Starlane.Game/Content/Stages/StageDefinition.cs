@@ -29,6 +29,14 @@ public sealed record StageDefinition
     /// <summary>Registers the templates only this stage uses; the shared ones are registered once for every scene.</summary>
     public Action<World>? Templates { get; init; }
 
+    /// <summary>
+    /// The Z of the top edge the stage's formations and hazards are placed by, the spawners' own <c>zMax</c>: just
+    /// beyond the top of the view, so they fly in from off the screen. The ship's own field is not changed by it.
+    /// </summary>
+    public float EntryLine { get; init; } = -25f;
+    /// <summary>The X, either side, of the edges the files from the sides stand beyond: outside the view.</summary>
+    public float SideLine { get; init; } = 25f;
+
     /// <summary>Where the ship is created, where its fly-out ends and where the boss appears.</summary>
     public required Vector3 SpawnPoint { get; init; }
     public required Vector3 FinishPoint { get; init; }

@@ -57,7 +57,7 @@ public static class StageScene
         var entry = stageGo.AddComponent<BossInicializer>();
         world.Templates.TryGet(stage.Boss, out var boss);
         entry.boss = boss;
-        var menus = HudStage.BuildMenus(controller, out var pause, out var configuration);
+        var menus = HudStage.BuildMenus(world, controller, out var pause, out var configuration);
         controller.pauseMenuMobile = pause;
         controller.configurationMenu = configuration;
         controller.configurationMenuMobile = configuration;

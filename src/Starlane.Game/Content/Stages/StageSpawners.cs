@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Content.Effects;
 using Starlane.Game.Enemies.Spawners;
 using Starlane.Game.Player;
 
@@ -16,6 +17,8 @@ public static class StageSpawners
             var templates = Find(world, stage, wave.Enemies);
             if (templates.Count == 0) continue;
             var go = new GameObject($"Spawner {i + 1:00} {wave.Formation}");
+            bool side = wave.Formation is Formation.DiagonalLeft or Formation.DiagonalRight;
+            Edges(go, wave.EntryLine ?? stage.EntryLine, side ? stage.SideLine : null);
             switch (wave.Formation)
             {
                 case Formation.Centre:
@@ -36,11 +39,11 @@ public static class StageSpawners
                     break;
                 case Formation.DiagonalLeft:
                 case Formation.DiagonalRight:
-                    go.AddComponent<Boundary>();
                     var diagonal = Listed<DiagonalSpawn>(go, templates, wave);
                     (diagonal.side, diagonal.distanceZ) = (SideOf(wave.Formation), wave.DistanceZ);
                     break;
             }
+            if (go.GetComponent<WaveSpawner>() is { } spawner) spawner.warpIn = world.Templates.Find(WarpIn.Template);
             world.Spawn(go);
         }
         for (int i = 0; i < stage.Hazards.Length; i++)
@@ -49,10 +52,19 @@ public static class StageSpawners
             var templates = Find(world, stage, drop.Objects);
             if (templates.Count == 0) continue;
             var go = new GameObject($"Hazards {i + 1}");
+            Edges(go, stage.EntryLine, null);
             var spawn = go.AddComponent<ObjectSpawn>();
             (spawn.objects, spawn.spawnTime, spawn.cd) = (templates, drop.FirstDelay, drop.Period);
             world.Spawn(go);
         }
+    }
+
+    /// <summary>The spawner's own edges: its top edge at <paramref name="top"/>, its sides where given, else the field's.</summary>
+    private static void Edges(GameObject go, float top, float? side)
+    {
+        var edges = go.AddComponent<Boundary>();
+        edges.zMax = top;
+        if (side is { } x) (edges.xMin, edges.xMax) = (-x, x);
     }
 
     private static T Row<T>(GameObject go, List<Template> templates, Wave wave) where T : CentredRowSpawner, new()

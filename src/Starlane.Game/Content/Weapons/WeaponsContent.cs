@@ -15,8 +15,8 @@ namespace Starlane.Game.Content.Weapons;
 
 /// <summary>
 /// The player's projectiles, per ship: thin, elongated, cyan and white, brighter at the core. Aurora (BLAST) fires
-/// blast shots and a fire ball at full charge; Lancer (LASER) a wave at half charge and, until its beams come, a
-/// long blast bolt at full charge; Warden (BOMB) launches homing missiles whose blast does the damage.
+/// blast shots and a fire ball at full charge; Lancer (LASER) fires beams (<see cref="LaserContent"/>); Warden
+/// (BOMB) launches homing missiles whose blast does the damage.
 /// </summary>
 public static class WeaponsContent
 {
@@ -31,7 +31,7 @@ public static class WeaponsContent
         _ => "PlayerShot " + ship,
     };
 
-    private enum ShotKind { Blast, FlameBall, Wave }
+    private enum ShotKind { Blast, FlameBall, Beam }
 
     /// <summary>A player shot: its ship and charge level, its kind and, for blasts, size, speed, pierce and voice.</summary>
     private sealed record ShotDesign(string Ship, ChargeLevel Level, ShotKind Kind,
@@ -43,10 +43,10 @@ public static class WeaponsContent
         new(ShipsContent.Aurora, ChargeLevel.NORMAL, ShotKind.Blast, 1f, 1f, 48f, 1, SfxBank.Blast),
         new(ShipsContent.Aurora, ChargeLevel.HALFCHARGE, ShotKind.Blast, 1.8f, 1.5f, 42f, 3, SfxBank.BlastCharged),
         new(ShipsContent.Aurora, ChargeLevel.FULLCHARGE, ShotKind.FlameBall),
-        // Lancer: blast, wave, long bolt.
-        new(ShipsContent.Lancer, ChargeLevel.NORMAL, ShotKind.Blast, 0.8f, 1.3f, 55f, 1, SfxBank.Blast),
-        new(ShipsContent.Lancer, ChargeLevel.HALFCHARGE, ShotKind.Wave),
-        new(ShipsContent.Lancer, ChargeLevel.FULLCHARGE, ShotKind.Blast, 1.6f, 4f, 60f, 6, SfxBank.BlastCharged),
+        // Lancer: pulse, beam, full beam.
+        new(ShipsContent.Lancer, ChargeLevel.NORMAL, ShotKind.Beam),
+        new(ShipsContent.Lancer, ChargeLevel.HALFCHARGE, ShotKind.Beam),
+        new(ShipsContent.Lancer, ChargeLevel.FULLCHARGE, ShotKind.Beam),
         // Warden fires through its launcher; its charge templates are never used by Shoot.
         new(ShipsContent.Warden, ChargeLevel.NORMAL, ShotKind.Blast, 1f, 1f, 48f, 1, SfxBank.Blast),
         new(ShipsContent.Warden, ChargeLevel.HALFCHARGE, ShotKind.Blast, 1.8f, 1.5f, 42f, 3, SfxBank.BlastCharged),
@@ -59,12 +59,13 @@ public static class WeaponsContent
     public static void Register(World world)
     {
         _ = SfxBank.Sounds.PrepareAsync(world.Content);
+        _ = LaserSounds.Sounds.PrepareAsync(world.Content);
         var t = world.Templates;
         foreach (var design in Shots)
             t.Register(ShotName(design.Ship, design.Level), () => design.Kind switch
             {
                 ShotKind.FlameBall => FlameBall(world),
-                ShotKind.Wave => Wave(world),
+                ShotKind.Beam => LaserContent.Beam(world, design.Level),
                 _ => Blast(world, design.Level, design.Width, design.Length, design.Speed, design.Hits, design.Sound),
             });
         t.Register(Missile, () => BuildMissile(world));
@@ -171,26 +172,6 @@ public static class WeaponsContent
         return go;
     }
 
-    // A flat cyan band across the shot's path. Its forward vector is applied in its own axes, which turns it
-    // twice on this muzzle and points it down the screen: the negative speed sends it up.
-    private static GameObject Wave(World world)
-    {
-        var cache = world.Content;
-        var go = Shell(world, "Wave Shot", SfxBank.Wave, 1.4f);
-        var wave = go.AddComponent<WaveShot>();
-        wave.chargeLvel = ChargeLevel.HALFCHARGE;
-        wave.speed = -30f;
-        wave.zLimit = 30f;
-        wave.hit = Get(world, EffectsContent.Hit);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = cache.GetOrCreate("Weapons/WaveBand", () => new MeshBuilder()
-            .Add(Primitives.Torus(0.5f, 0.06f, 6, 3), Ice, Vector3.Zero, Quaternion.Identity, new Vector3(3.4f, 1f, 0.9f))
-            .Build("Wave Band"));
-        r.SharedMaterial = EffectsContent.Emissive(cache);
-        r.CastShadows = false;
-        return go;
-    }
-
     private static GameObject BuildMissile(World world)
     {
         var cache = world.Content;
@@ -229,7 +210,7 @@ public static class WeaponsContent
         blast.zLimit = 60f;
         blast.hit = Get(world, EffectsContent.Hit);
         blast.hitBig = Get(world, EffectsContent.HitBig);
-        EffectsContent.Piece(go, "Flash", cache.GetOrCreate("Effects/Ball", () => Primitives.Sphere(0.5f, 10, 6)),
+        EffectsContent.Piece(go, EffectsContent.FlashPiece, cache.GetOrCreate("Effects/Ball", () => Primitives.Sphere(0.5f, 10, 6)),
             EffectsContent.Glow(cache), new Color(0.7f, 0.95f, 1f, 1f), 1f, 4.6f, 0.2f, 0.3f);
         EffectsContent.Sparks(go, Ice, new Color(0.3f, 0.7f, 1f, 0f), 20, 12f, 0.35f, 0.4f);
         EffectsContent.Sound(world, go, SfxBank.ExplosionSmall, 0.6f);

@@ -25,7 +25,7 @@ public class GetSaveData : Component
     private readonly List<int> damagedSlots = new();
     private SaveFiles? _files;
 
-    private SaveFiles Files => _files ??= new SaveFiles(World.Storage.Folder, Log.Line);
+    private SaveFiles Files => _files ??= new SaveFiles(World.Storage.Folder, Log.Line, Log.Warning);
 
     /// <summary>The records found, in ascending slot order (a copy is not made: read only).</summary>
     public IReadOnlyList<PlayerData> Saves => saves;
@@ -110,6 +110,7 @@ public class GetSaveData : Component
     public void DeleteSaveData(int saveSlot)
     {
         Files.DeleteSlot(saveSlot);
+        Content.GameContent.Replays(World).DeleteSlot(saveSlot);
         Log.Line("/SaveData" + saveSlot + ".data");
         damagedSlots.Remove(saveSlot);
         var panel = Create(newGame);

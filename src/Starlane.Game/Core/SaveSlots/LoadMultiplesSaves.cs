@@ -11,7 +11,7 @@ public class LoadMultiplesSaves : Component
 
     protected override void Start()
     {
-        var files = new SaveFiles(World.Storage.Folder, Log.Line);
+        var files = new SaveFiles(World.Storage.Folder, Log.Line, Log.Warning);
         if (files.ReadSingleSave(out var data) != RecordFileState.Loaded || data is null) return;
         playerSaves.Add(data);
         Log.Line("Save data add to the list");

@@ -22,6 +22,8 @@ public class SaveDataSlot : Component
         var controller = Controller();
         if (controller is null || damaged) return;
         controller.PlaySlot(saveDataSlot);
+        // Runs kept for this slot belonged to a game that is gone.
+        Content.GameContent.Replays(World).DeleteSlot(saveDataSlot);
         controller.SceneLoader(SceneNames.PlayerSelect);
     }
 
@@ -31,6 +33,7 @@ public class SaveDataSlot : Component
         var controller = Controller();
         if (controller is null || !damaged) return;
         controller.PlaySlot(saveDataSlot, replacesDamaged: true);
+        Content.GameContent.Replays(World).DeleteSlot(saveDataSlot);
         controller.SceneLoader(SceneNames.PlayerSelect);
     }
 

@@ -40,7 +40,7 @@ public class DiagonalSpawn : ListWaveSpawner
         {
             float d = WaveRules.Size(enemies[i]).Z;
             spawnPosition = new Vector3(position, 0f, b.zMax - waveSize / 2f - i * distanceZ * d / 2f);
-            enemy = WaveRules.Create(World, enemies[i], spawnPosition);
+            enemy = Create(enemies[i], spawnPosition);
         }
     }
 }

@@ -20,7 +20,7 @@ public class EnemySpawnCenterWave : CentredRowSpawner
             size = n * enemySize.X;
             PlaceInRow(i);
             spawnPosition = new Vector3(x, 0f, Bounds!.zMax + enemySize.Z);
-            enemy = WaveRules.Create(World, template, spawnPosition);
+            enemy = Create(template, spawnPosition);
         }
     }
 }

@@ -19,7 +19,7 @@ public class EnemySpawnHorizontalWave : ListWaveSpawner
         {
             enemySize = WaveRules.Size(enemies[i]);
             spawnPosition = new Vector3(position, 0f, b.zMax + waveSize + 2f * i * enemySize.Z);
-            enemy = WaveRules.Create(World, enemies[i], spawnPosition);
+            enemy = Create(enemies[i], spawnPosition);
         }
         waveCounter++;
     }

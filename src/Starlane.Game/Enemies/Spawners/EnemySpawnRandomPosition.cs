@@ -20,7 +20,7 @@ public class EnemySpawnRandomPosition : WaveSpawner
         var b = Bounds!;
         enemySize = WaveRules.Size(randomPositionEnemy);
         float x = Random.Range(b.xMin, b.xMax - enemySize.X);
-        enemy = WaveRules.Create(World, randomPositionEnemy, new Vector3(x, 0f, b.zMax + enemySize.Z));
+        enemy = Create(randomPositionEnemy, new Vector3(x, 0f, b.zMax + enemySize.Z));
     }
 
     protected override ref GameObject? StageObject => ref gameController;

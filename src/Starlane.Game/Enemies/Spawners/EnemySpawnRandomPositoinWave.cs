@@ -24,7 +24,7 @@ public class EnemySpawnRandomPositoinWave : ListWaveSpawner
         {
             enemySize = WaveRules.Size(enemies[i]);
             spawnPosition = new Vector3(position + enemySize.X * (1 + 2 * i), 0f, b.zMax + 2f * enemySize.Z);
-            enemy = WaveRules.Create(World, enemies[i], spawnPosition);
+            enemy = Create(enemies[i], spawnPosition);
         }
     }
 }

@@ -23,7 +23,8 @@ public class ObjectSpawn : Component
 
     protected override void Start()
     {
-        _bounds = GameObject.AddComponent<Boundary>();
+        // A stage may set where its hazards start with a boundary of its own on the spawner's object.
+        _bounds = GetComponent<Boundary>() ?? GameObject.AddComponent<Boundary>();
         WaveRules.FindStage(World, out _stage);
     }
 

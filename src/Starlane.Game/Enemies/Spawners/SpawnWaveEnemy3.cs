@@ -29,7 +29,7 @@ public class SpawnWaveEnemy3 : CentredRowSpawner
         {
             PlaceInRow(i);
             spawnPosition = new Vector3(x, -10f, Bounds!.zMax + 2f * enemySize.Z);
-            enemy = WaveRules.Create(World, enemiesWaveCenter[i], spawnPosition);
+            enemy = Create(enemiesWaveCenter[i], spawnPosition);
         }
     }
 }

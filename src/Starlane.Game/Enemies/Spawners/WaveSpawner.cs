@@ -1,4 +1,7 @@
+using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Engine.Rendering;
+using Starlane.Engine.Scenes;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 
@@ -13,6 +16,8 @@ public abstract class WaveSpawner : Component
 {
     /// <summary>The enemy created last.</summary>
     public GameObject? enemy;
+    /// <summary>A cosmetic flash created where an enemy appears in plain view; none when empty.</summary>
+    public Template? warpIn;
 
     private StageController? _stage;
 
@@ -37,8 +42,11 @@ public abstract class WaveSpawner : Component
         Bounds = FindBounds();
     }
 
-    /// <summary>The spawner's own boundary, added on its first frame with that component's defaults.</summary>
-    protected virtual Boundary? FindBounds() => GameObject.AddComponent<Boundary>();
+    /// <summary>
+    /// The spawner's own boundary: the one its object carries from the scene (a stage sets where its formations
+    /// start), else one added on its first frame with that component's defaults.
+    /// </summary>
+    protected virtual Boundary? FindBounds() => GetComponent<Boundary>() ?? GameObject.AddComponent<Boundary>();
 
     protected override void Update()
     {
@@ -50,4 +58,16 @@ public abstract class WaveSpawner : Component
 
     /// <summary>Creates one formation, in list order.</summary>
     protected abstract void SpawnWave();
+
+    /// <summary>
+    /// Creates one enemy of the formation (<see cref="WaveRules.Create"/>). One that a camera already sees where
+    /// it appears warps in behind <see cref="warpIn"/>, so nothing pops into being.
+    /// </summary>
+    protected GameObject? Create(Template? template, Vector3 position)
+    {
+        var go = WaveRules.Create(World, template, position);
+        if (go is not null && warpIn is not null && go.GetComponent<Renderer>() is { } r && World.Rendering.SeenAtLastPass(r.Bounds))
+            Instantiate(warpIn, go.Transform.Position, Quaternion.Identity);
+        return go;
+    }
 }

@@ -124,13 +124,13 @@ public static class Boss1Content
     /// <summary>A hot orange ball with a white core and a dark rim: the brightest thing near it, and round unlike the ship's bolts.</summary>
     private static GameObject Shot(ContentCache cache)
     {
-        const float size = 0.6f;
+        const float size = Boss1Design.ShotRadius * 1.1f;
         var go = EnemiesContent.Orb(cache, ObjectNames.BossShot, Tags.BossShot, new Color(1f, 0.42f, 0.12f, 0.85f), size);
         var shot = go.AddComponent<enemyShoot>();
         shot.speed = Boss1Design.ShotSpeed;
         shot.damage = Boss1Design.Damage;
         var c = go.AddComponent<SphereCollider>();
-        c.Radius = 0.55f / size; // 0.55 in the world: the radius scales with the orb
+        c.Radius = Boss1Design.ShotRadius / size; // the radius scales with the orb
         c.IsTrigger = true;
         return go;
     }
@@ -142,7 +142,7 @@ public static class Boss1Content
         var life = go.AddComponent<EffectLife>();
         life.lifetime = 2.5f;
         life.pitchVariation = 0.2f;
-        Burst(go, "Flash", Vector3.Zero, 0f, count: 8, speed: 1f, life: 0.45f, size: 16f, new Color(1f, 1f, 1f), new Color(1f, 0.7f, 0.9f, 0f));
+        Burst(go, EffectsContent.FlashPiece, Vector3.Zero, 0f, count: 8, speed: 1f, life: 0.45f, size: 16f, new Color(1f, 1f, 1f), new Color(1f, 0.7f, 0.9f, 0f));
         Burst(go, "Sparks", Vector3.Zero, 0f, count: 160, speed: 22f, life: 1.1f, size: 0.7f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.2f, 0.1f, 0f));
         Burst(go, "Ring", Vector3.Zero, 0.05f, count: 90, speed: 30f, life: 0.5f, size: 1.4f, new Color(1f, 0.45f, 0.8f), new Color(0.5f, 0.1f, 1f, 0f), spread: 95f);
         Burst(go, "Blast Left", new Vector3(-8f, 0f, 1f), 0.25f, count: 40, speed: 9f, life: 0.7f, size: 3f, new Color(1f, 0.7f, 0.3f), new Color(1f, 0.1f, 0.2f, 0f));
@@ -166,11 +166,12 @@ public static class Boss1Content
         p.SpreadAngle = spread;
         p.StartSpeed = speed;
         p.StartLifetime = life;
-        p.StartSize = size;
+        bool flash = name == EffectsContent.FlashPiece;
+        p.StartSize = flash ? PlayerOptions.SoftFlashSize(size) : size;
         p.SizeAtEnd = 0.15f;
         p.MaxParticles = count;
         p.Gravity = gravity;
-        p.StartColor = start;
+        p.StartColor = flash ? PlayerOptions.SoftFlash(start) : start;
         p.EndColor = end;
     }
 }

@@ -21,8 +21,8 @@ public static class Stage01Definition
         Subtitle = "THE OUTER BELT",
         BossTime = Stage01Level.BossTime,
         // The play field fills the screen: the ship's area from the bottom edge up, the boss and the arriving
-        // waves above it, a slight tilt for depth.
-        Camera = new(Position: new(0f, 32f, -38f), Target: new(0f, 0f, -31f), FieldOfView: 55f, FarClip: 400f),
+        // waves above it, a slight tilt for depth. Wide enough that the boss is wholly seen at either wall.
+        Camera = new(Position: new(0f, 35f, -41f), Target: new(0f, 0f, -30f), FieldOfView: 55f, FarClip: 400f),
         Sky = new(Top: Color.FromHex(0x0B1634), Bottom: Color.FromHex(0x05070F), Nebula: new(0.16f, 0.08f, 0.26f), StarDensity: 0.025f,
             Ambient: new(0.18f, 0.22f, 0.34f), LightDirection: Vector3.Normalize(new Vector3(0.25f, -0.9f, 0.3f)),
             LightColor: new(1f, 0.96f, 0.9f), LightIntensity: 1.15f),
@@ -30,6 +30,8 @@ public static class Stage01Definition
         Boss = Boss1Content.BossTemplate,
         Waves = Stage01Level.Waves,
         Hazards = Stage01Level.Hazards,
+        EntryLine = Stage01Level.EntryLine,
+        SideLine = Stage01Level.SideLine,
         Scenery = world => Stage01Backdrop.Build(world, world.Content),
         Templates = RegisterDriftingWreck,
         SpawnPoint = new(0f, 0f, -38f),

@@ -11,6 +11,17 @@ public static class Stage01Level
 {
     public const float BossTime = 120f;
 
+    /// <summary>
+    /// The top edge the formations and hazards start from: the view's top edge is at Z −6 on the play plane,
+    /// so they fly in from beyond it. Those that fly 10 units below the plane are seen further up, to Z 4.
+    /// </summary>
+    public const float EntryLine = -4f;
+    public const float LowEntryLine = 4f;
+    /// <summary>The files from the sides stand beyond X ±38, outside the view's side edges (about ±40 up there).</summary>
+    public const float SideLine = 38f;
+    /// <summary>An ambush warps in well inside the view, above the ship's field.</summary>
+    public const float AmbushLine = -20f;
+
     /// <summary>The stage's own hazard, registered with the stage.</summary>
     public const string DriftingWreck = "Stage01 Drifting Wreck";
     /// <summary>Units per second at which wrecks drift down the screen.</summary>
@@ -30,10 +41,12 @@ public static class Stage01Level
         new(Formation.DiagonalLeft, [Diver, Diver, Diver], FirstDelay: 24f, Period: 20f, DistanceZ: 3f),
         new(Formation.DiagonalRight, [Diver, Diver, Diver], FirstDelay: 34f, Period: 20f, DistanceZ: 3f),
         // 30 s on: flippers climbing up from below the field.
-        new(Formation.Low, [Fliper, Fliper, Fliper, Fliper], FirstDelay: 30f, Period: 17f),
+        new(Formation.Low, [Fliper, Fliper, Fliper, Fliper], FirstDelay: 30f, Period: 17f, EntryLine: LowEntryLine),
         // 45 s on: roaming shooters in a file, then fan shooters.
         new(Formation.File, [Roamer, Roamer], FirstDelay: 45f, Period: 19f),
         new(Formation.Centre, [Fan, Spinner, Fan], FirstDelay: 58f, Period: 16f),
+        // From 50 s: a row of spinners warps in right above the ship (they hold fire for their first 2 s).
+        new(Formation.Centre, [Spinner, Spinner, Spinner], FirstDelay: 50f, Period: 26f, EntryLine: AmbushLine),
         // The last minute: more of everything.
         new(Formation.Single, [Kamikaze], FirstDelay: 70f, Period: 5f),
         new(Formation.RandomRow, [Spinner, Spinner], FirstDelay: 78f, Period: 11f),
@@ -44,7 +57,7 @@ public static class Stage01Level
     public static readonly Drop[] Hazards =
     [
         // Meteors leave a pickup four times in nine when shot down.
-        new([Meteor], FirstDelay: 5f, Period: 4.5f),
+        new([Meteor], FirstDelay: 5f, Period: 5.5f),
         new([Meteor, Bomb, Bomb], FirstDelay: 30f, Period: 9f),
         new([DriftingWreck], FirstDelay: 40f, Period: 23f),
     ];

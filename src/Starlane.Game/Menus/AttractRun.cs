@@ -1,0 +1,54 @@
+using Starlane.Engine.Core;
+using Starlane.Game.Content;
+using Starlane.Game.Core;
+using Starlane.Game.Replays;
+
+namespace Starlane.Game.Menus;
+
+/// <summary>
+/// The title screen's demo: after <see cref="idleSeconds"/> of real time without a key, button, touch or pointer
+/// movement, one of the kept runs plays until any key, then the title comes back. With no playable run kept,
+/// the title stays as it is.
+/// </summary>
+public class AttractRun : Component
+{
+    public float idleSeconds = 30f;
+
+    private float _idle;
+    private System.Numerics.Vector2 _pointer;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var gc = GameController.gameController;
+        bool busy = !gc.IsAlive() || gc!.LoadUnderWay || gc.watching is not null;
+        if (busy || input.AnyKey || input.MousePosition != _pointer || input.MouseScrollDelta != 0f)
+        {
+            _idle = 0f;
+            _pointer = input.MousePosition;
+            return;
+        }
+        _idle += Time.UnscaledDeltaTime;
+        if (_idle < idleSeconds) return;
+        _idle = 0f;
+        Play();
+    }
+
+    private void Play()
+    {
+        var runs = GameContent.Replays(World);
+        var names = runs.Names();
+        // Any of them will do; which one is only a matter of looks.
+        for (int tries = 0, first = World.CosmeticRandom.Range(0, names.Count); tries < names.Count; tries++)
+        {
+            string name = names[(first + tries) % names.Count];
+            if (!runs.TryLoad(name, out var replay, out string? error)
+                || ReplayWatch.Start(World, replay!, SceneNames.Menu, attract: true, out error) is null)
+            {
+                Log.Line($"replay: {name} cannot be played as a demo: {error}");
+                continue;
+            }
+            return;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using Starlane.Engine.Core;
+using Starlane.Engine.Replays;
+using Starlane.Game.Content;
+using Starlane.Game.Core;
+using Starlane.Game.Replays;
+
+using Starlane.Game.Tests.Core;
+
+namespace Starlane.Game.Tests.Replays;
+
+/// <summary>Replays played inside the running game: "Watch last run" on the stage selection, and the title's demo.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class WatchTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly TestInput _hands = new();
+    private readonly MemoryLogSink _log = new();
+    private World _world = null!;
+
+    private GameController Controller => GameController.gameController!;
+
+    private void Start(GameLaunch launch)
+    {
+        GameController.gameController = null;
+        _world = new World(new WorldOptions { Seed = 4, SynchronousLoading = true });
+        _world.Log.AddSink(_log);
+        _world.Input.Backend = _hands;
+        GameContent.Register(_world);
+        GameContent.Start(_world, launch with { DataDir = _dir.Path, Headless = true });
+    }
+
+    private int RunUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return i;
+            _world.Frame(HeadlessRuns.Frame);
+        }
+        Assert.Fail($"not reached in {maxFrames} frames:\n" + string.Join("\n", _log.Lines.TakeLast(10)));
+        return maxFrames;
+    }
+
+    private void Click(string control)
+    {
+        Assert.True(_world.UI.TryLocate(control, out var at), control);
+        _hands.Pointer = at;
+        _hands.LeftButton = true;
+        _world.Frame(HeadlessRuns.Frame);
+        _hands.LeftButton = false;
+        _world.Frame(HeadlessRuns.Frame);
+    }
+
+    [Fact]
+    public void Watch_last_run_plays_the_slots_last_run_then_gives_the_slot_back_as_it_was()
+    {
+        PilotSlot.Write(_dir.Path, PilotSlot.NewGame(1, points: 40f));
+        Start(new GameLaunch { Scene = "Stage01", Slot = 0, Autoplay = true });
+        var kept = GameContent.Replays(_world);
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.StageSelect && !Controller.LoadUnderWay, 20000);
+        Assert.True(kept.Has(0, "Stage01"));
+        string slotFile = Path.Combine(_dir.Path, SaveFiles.SlotFileName(0));
+        byte[] slotBytes = File.ReadAllBytes(slotFile), runBytes = File.ReadAllBytes(kept.PathOf(0, "Stage01"));
+        var before = GameStateRecords.ToPlayerData(Controller, 0);
+
+        Click("Watch last run");
+        RunUntil(() => Controller.watching is not null, 10);
+        var watch = Controller.watching!;
+        RunUntil(() => watch.Over, 20000);
+
+        Assert.Equal(ReplayEnd.SceneLeft, watch.Player.End);
+        Assert.Equal(SceneNames.StageSelect, _world.Scenes.ActiveSceneName);
+        Assert.True(_log.Contains("replay: the run ends as recorded"));
+        Assert.Equal(2, _log.Count("Game Saved at slot: 0"));
+        Assert.True(_log.Contains("replay: slot 0 is not written"));
+        Assert.Equal(slotBytes, File.ReadAllBytes(slotFile));
+        Assert.Equal(runBytes, File.ReadAllBytes(kept.PathOf(0, "Stage01")));
+        var after = GameStateRecords.ToPlayerData(Controller, 0);
+        Assert.Equal((before.stageLeft, before.updradePoints, before.selectedPlayer), (after.stageLeft, after.updradePoints, after.selectedPlayer));
+        Assert.True(Controller.slotInPlay);
+    }
+
+    // Auto-fire changes a run, so a replay follows the recorded setting, never the viewer's.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_replay_fires_as_the_run_was_set_whatever_the_viewer_has(bool recorded, bool viewer)
+    {
+        var player = new PlayerData { playerName = "Aurora", playerMaxHP = 100f, strenght = 5f };
+        var state = ReplaySlotState.Write(player, slotInPlay: false, autoFire: recorded);
+        Assert.True(ReplaySlotState.TryRead(state, out _, out _, out bool read, out _));
+        Assert.Equal(recorded, read);
+
+        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", HeadlessRuns.RunName("Stage01", 0));
+        Assert.True(ReplayFile.TryLoad(golden, out var run, out _));
+        var s = run!.Start;
+        var start = new ReplayStart
+        {
+            Scene = s.Scene, Seed = s.Seed, Clock = s.Clock, InputRealTime = s.InputRealTime,
+            Gameplay = s.Gameplay, Cosmetic = s.Cosmetic, First = s.First, GameState = state,
+        };
+        var frames = Enumerable.Range(0, run.RunCount).Select(run.RunFrame).ToArray();
+        var lengths = Enumerable.Range(0, run.RunCount).Select(run.RunLength).ToArray();
+        var replay = new Replay(start, frames, lengths, run.RunCount, [.. run.Checkpoints], run.CheckpointInterval, run.Ending);
+        Start(new GameLaunch());
+        Controller.options.AutoFire = viewer;
+        Assert.Equal(viewer, PlayerOptions.AutoFiring);
+
+        Assert.NotNull(ReplayWatch.Start(_world, replay, returnScene: null, attract: false, out string? error));
+        Assert.Null(error);
+        Assert.Equal(recorded, PlayerOptions.AutoFiring);
+    }
+
+    [Fact]
+    public void An_idle_title_plays_a_kept_run_until_a_key_and_the_title_comes_back()
+    {
+        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", HeadlessRuns.RunName("Stage01", 0));
+        Directory.CreateDirectory(Path.Combine(_dir.Path, KeptRuns.FolderName));
+        File.Copy(golden, Path.Combine(_dir.Path, KeptRuns.FolderName, KeptRuns.FileName(3, "Stage01")));
+        Start(new GameLaunch());
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.Menu, 10);
+
+        // A pointer moved after 20 s starts the wait again.
+        _world.Frame(HeadlessRuns.Frame);
+        for (int i = 0; i < 20 * 60; i++) _world.Frame(HeadlessRuns.Frame);
+        _hands.Pointer += new System.Numerics.Vector2(5, 0);
+        int idle = RunUntil(() => Controller.watching is not null, 40 * 60);
+        Assert.InRange(idle, 30 * 60 - 5, 30 * 60 + 5);
+        var watch = Controller.watching!;
+        RunUntil(() => watch.Player.State == ReplayPlayerState.Playing && watch.Player.FramesPlayed > 600, 1000);
+
+        _hands.Hold("Space", true);
+        _world.Frame(HeadlessRuns.Frame);
+        _hands.Hold("Space", false);
+        RunUntil(() => watch.Over, 600);
+
+        Assert.Equal(ReplayEnd.Stopped, watch.Player.End);
+        Assert.Equal(SceneNames.Menu, _world.Scenes.ActiveSceneName);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "SaveData*"));
+        Assert.Single(GameContent.Replays(_world).Names());
+        Assert.False(Controller.slotInPlay);
+    }
+
+    public void Dispose()
+    {
+        _world?.Audio.Dispose();
+        GameController.gameController = null;
+        _dir.Dispose();
+    }
+}
