@@ -1,6 +1,5 @@
 using System.Numerics;
 using Starlane.Engine.Core;
-using Starlane.Engine.Input;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Cameras;
 using Starlane.Game.Stage;
@@ -73,16 +72,16 @@ public sealed class StageCameraTests
         w.Frames();
         Assert.Equal(CameraDynamicTest.cameraType.NORMAL, views.View);
 
-        w.Tap(Key.Tab);
+        w.Tap("Tab");
         Assert.Equal(new Vector3(0f, 28f, -53f), camera.Transform.Position);
         Assert.True(SceneryWorld.Same(Euler.ToQuaternion(63.27f, 0f, 0f), camera.Transform.Rotation));
         Assert.Equal(CameraDynamicTest.cameraType.PESPECTIVE, views.View);
-        w.Tap(Key.Tab);
-        w.Tap(Key.Tab);
+        w.Tap("Tab");
+        w.Tap("Tab");
         Assert.Equal(new Vector3(0f, 28.33f, -68.8f), camera.Transform.Position);
         Assert.True(SceneryWorld.Same(Euler.ToQuaternion(36.76f, 0f, 0f), camera.Transform.Rotation));
         Assert.Equal(CameraDynamicTest.cameraType.NORMAL, views.View);
-        w.Tap(Key.Tab);
+        w.Tap("Tab");
         Assert.True(SceneryWorld.Same(Euler.ToQuaternion(63.27f, 0f, 0f), camera.Transform.Rotation));
     }
 
@@ -92,11 +91,11 @@ public sealed class StageCameraTests
         var w = new SceneryWorld();
         var main = MainCamera(w);
         var other = w.Add<CameraDynamicTest>("Test Camera", position: new Vector3(5f, 5f, 5f));
-        w.Tap(Key.Tab);
-        w.Tap(Key.Tab);
+        w.Tap("Tab");
+        w.Tap("Tab");
         Assert.NotEqual(Home, other.Transform.Position);
         main.Transform.Position = Home + Vector3.UnitX; // a live reference: where the camera is now
-        w.Tap(Key.Tab);
+        w.Tap("Tab");
         Assert.Equal(Home + Vector3.UnitX, other.Transform.Position);
         Assert.True(SceneryWorld.Same(main.Transform.Rotation, other.Transform.Rotation));
     }

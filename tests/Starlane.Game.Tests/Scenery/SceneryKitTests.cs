@@ -25,10 +25,11 @@ public sealed class SceneryKitTests
     public void A_ring_lies_in_the_equator_of_its_planets_tilted_pole()
     {
         var w = new SceneryWorld();
-        var tilt = Euler.ToQuaternion(46f, 0f, 24f);
+        var tilt = SceneryKit.PoleTilt(new Vector3(0.3f, 0.75f, 0.6f));
         var planet = SceneryKit.Planet(w.World, "Giant", new Material("Bands", Color.White), Vector3.Zero, tilt, 10f, 0f, 0f);
         var ring = SceneryKit.Ring(w.World, planet, new Material("Ring", Color.White), tilt, 0.7f, 20f, 30f);
         var pole = Vector3.Transform(Vector3.UnitY, tilt);
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0.3f, 0.75f, 0.6f)), pole) < 1e-5f);
         w.Seconds(1);
         Assert.True(MathF.Abs(Vector3.Dot(ring.Transform.Forward, pole)) > 0.9999f, $"ring axis {ring.Transform.Forward}, pole {pole}");
         Assert.Equal(20f, ring.Transform.LossyScale.X, 3);

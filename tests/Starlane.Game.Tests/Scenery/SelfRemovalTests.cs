@@ -39,7 +39,7 @@ public sealed class SelfRemovalTests
             Assert.True(effect.IsAlive(), $"frame {frames + 1}: the effect is over and its object still there");
         }
         frames++;
-        Assert.InRange(frames * w.Dt, 1.4, 1.7); // half a second of emission, then a second for the last particle
+        Assert.InRange(frames * w.FrameTime, 1.4, 1.7); // half a second of emission, then a second for the last particle
     }
 
     [Fact]

@@ -65,6 +65,20 @@ public static class SceneryKit
     });
 
     /// <summary>
+    /// The turn that stands a planet's pole (its mesh's up axis) along <paramref name="pole"/>. Chosen well towards
+    /// the camera, its ring never turns edge-on while it drifts by: a ring seen edge-on is a picture squeezed into
+    /// slivers, which the software renderer pays dearly for.
+    /// </summary>
+    public static Quaternion PoleTilt(Vector3 pole)
+    {
+        pole = Vector3.Normalize(pole);
+        var axis = Vector3.Cross(Vector3.UnitY, pole);
+        return axis.LengthSquared() < 1e-10f
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(pole.Y, -1f, 1f)));
+    }
+
+    /// <summary>
     /// A planet on a material of the scene's own, drifting along its own −Z (down the screen) and turning by its
     /// scrolling bands. Its pole is tilted by <paramref name="tilt"/> in the mesh itself, so the drift stays level.
     /// </summary>
@@ -131,13 +145,15 @@ public static class SceneryKit
     /// <summary>
     /// The camera swing of a stage: the main camera banks by <paramref name="roll"/> degrees and sways while "rotate"
     /// holds, and comes back level over <paramref name="returnSeconds"/> once "return" does; a
-    /// <see cref="CameraChanger"/> sets them by the stage clock. Only the rotation moves, so shakes still show.
+    /// <see cref="CameraChanger"/> sets them by the stage clock. Only the rotation moves, so shakes still show; and
+    /// what counts as in view is judged from the level camera, so the swing is only seen and changes nothing that happens.
     /// </summary>
     public static void CameraSwing(World world, float roll, float returnSeconds)
     {
         var camera = world.FindWithTag(Tags.MainCamera);
-        if (camera is null) return;
+        if (camera?.GetComponent<Camera>() is not { } view) return;
         var level = camera.Transform.Rotation;
+        view.VisibilityRotation = level;
         Quaternion Banked(float degrees) => Quaternion.Concatenate(Euler.ToQuaternion(0f, 0f, degrees), level);
         var where = camera.Transform.Position;
         var swing = new AnimationClip("Swing") { AnimatesPosition = false }
@@ -162,7 +178,50 @@ public static class SceneryKit
     }
 
     private static Mesh TiltedSphere(ContentCache cache, Quaternion tilt) => cache.GetOrCreate($"Scenery/Sphere {tilt}", () =>
-        new MeshBuilder().Add(Primitives.Sphere(0.5f, 24, 14), Color.White, Vector3.Zero, tilt, Vector3.One).Build("Tilted Sphere"));
+        new MeshBuilder().Add(Globe(24, 14), Color.White, Vector3.Zero, tilt, Vector3.One).Build("Tilted Sphere"));
+
+    /// <summary>
+    /// A flat-shaded sphere of unit diameter whose texture wraps round its Y axis, with single triangles at the poles:
+    /// a textured pole made of zero-area triangles, turned to the camera, stalls the software renderer.
+    /// </summary>
+    private static Mesh Globe(int segments, int rings)
+    {
+        var positions = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        Vector3 Point(int r, int i)
+        {
+            float theta = MathF.PI * r / rings, a = MathF.Tau * (i % segments) / segments;
+            return new Vector3(MathF.Cos(a) * MathF.Sin(theta), MathF.Cos(theta), MathF.Sin(a) * MathF.Sin(theta)) * 0.5f;
+        }
+        void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc)
+        {
+            // Wound so the face looks outwards.
+            bool outwards = Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) > 0f;
+            positions.AddRange(outwards ? [a, b, c] : [a, c, b]);
+            uvs.AddRange(outwards ? [ua, ub, uc] : [ua, uc, ub]);
+        }
+        for (int r = 0; r < rings; r++)
+        {
+            float v0 = 1f - r / (float)rings, v1 = 1f - (r + 1) / (float)rings;
+            for (int i = 0; i < segments; i++)
+            {
+                float u0 = i / (float)segments, u1 = (i + 1) / (float)segments;
+                Vector3 a = Point(r, i), b = Point(r, i + 1), c = Point(r + 1, i + 1), d = Point(r + 1, i);
+                if (r > 0) Triangle(a, b, c, new(u0, v0), new(u1, v0), new(r == rings - 1 ? (u0 + u1) * 0.5f : u1, v1));
+                if (r < rings - 1) Triangle(a, c, d, new(r == 0 ? (u0 + u1) * 0.5f : u0, v0), new(u1, v1), new(u0, v1));
+            }
+        }
+        int n = positions.Count;
+        var normals = new Vector3[n];
+        for (int t = 0; t < n; t += 3)
+        {
+            var face = Vector3.Normalize(Vector3.Cross(positions[t + 1] - positions[t], positions[t + 2] - positions[t]));
+            normals[t] = normals[t + 1] = normals[t + 2] = face;
+        }
+        var colours = new Color32[n];
+        Array.Fill(colours, new Color32(255, 255, 255));
+        return new Mesh("Globe", positions.ToArray(), normals, colours, uvs.ToArray(), Enumerable.Range(0, n).ToArray());
+    }
 
     /// <summary>A unit plane facing up whose vertex colours fade to nothing towards its edge, so its square never shows.</summary>
     private static Mesh SoftPlane(int cells)

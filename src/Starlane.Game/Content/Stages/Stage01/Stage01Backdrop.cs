@@ -18,7 +18,8 @@ public static class Stage01Backdrop
         NearStarsY = -25f, DustY = -14f;
 
     private static readonly Color[] StarTints = { new(1f, 0.97f, 0.94f), new(0.72f, 0.84f, 1f), new(0.86f, 0.9f, 1f) };
-    private static readonly Quaternion GiantTilt = Euler.ToQuaternion(46f, 0f, 24f);
+    // The giant's pole leans towards the camera and up the screen: its ring opens wider as it drifts down.
+    private static readonly Quaternion GiantTilt = SceneryKit.PoleTilt(new Vector3(0.3f, 0.75f, 0.6f));
 
     public static void Build(World world, ContentCache cache)
     {
