@@ -13,8 +13,9 @@ using Starlane.Game.Weapons;
 namespace Starlane.Bench;
 
 /// <summary>
-/// A busy stage frame, logic and physics without drawing: 150 enemies of every small kind, 600 shots (player
-/// blast shots and fire balls flying up, enemy shots flying down) and 40 effects, all from the game's templates.
+/// A busy stage frame, logic and physics without drawing: 150 enemies of every small kind, both big enemies, 600
+/// shots (player blast shots and fire balls flying up, enemy shots flying down) and 40 effects, all from the game's
+/// templates.
 /// Shots that leave the field are put back at its other end, so the population stays the same for every frame.
 /// </summary>
 public sealed class CombatBench : IBench
@@ -78,6 +79,15 @@ public sealed class CombatBench : IBench
             if (go.GetComponent<EnemyRoamingShot>() is { } r) r.minZ = -1000f;
             if (go.GetComponent<enemyFliper>() is { } f) f.turnPoint = -1000f;
             if (go.GetComponent<EnemyKamikaze>() is not null) go.Transform.Position = at with { Y = 0f };
+        }
+        // Both big enemies above the field, beyond where the shots wrap: with no ship to find they keep cycling
+        // through their waiting and aiming states, a ray cast every aiming frame.
+        for (int i = 0; i < BigEnemiesContent.BigEnemies.Length; i++)
+        {
+            var go = world.Instantiate(t.Get(BigEnemiesContent.BigEnemies[i])!, new Vector3(-12f + 24f * i, 0f, 40f), Euler.ToQuaternion(-90f, 0f, 0f))!;
+            var status = go.GetComponent<EnemyStatus>()!;
+            status.hp = 1e9f;
+            status.speed = 0f;
         }
         var wrapGo = new GameObject("Wrap");
         var wrap = wrapGo.AddComponent<Wrap>();

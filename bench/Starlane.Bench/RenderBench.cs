@@ -66,7 +66,7 @@ public sealed class RenderBench : IBench
         }
         cam.FieldOfView = 2f * MathF.Atan(side * 0.7f * 0.55f / 60f) * 180f / MathF.PI;
 
-        using var presenter = new DesktopPresenter(Path.GetTempPath(), null, 0);
+        using var presenter = new DesktopPresenter(Path.GetTempPath(), []);
         presenter.Init();
         world.Presenter = presenter;
         using var bare = new BareLoop(mesh, material, models, world);

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Starlane [--headless] [--data-dir DIR] [--scene NAME] [--slot N] [--frames N | --seconds S] [--seed N] " +
-        "[--script FILE] [--autoplay] [--screenshot FILE@N] [--log FILE] [--stats] [--audio-out FILE.wav]" +
+        "[--script FILE] [--autoplay] [--screenshot FILE@N ...] [--log FILE] [--stats] [--audio-out FILE.wav]" +
         " [--record FILE] [--replay FILE] [--window WIDTHxHEIGHT | --fullscreen] [--safe-mode] [--verbose] [--write-icon FILE.png] [--version] [--help]";
 
     private const int MinWindowSide = 200, MaxWindowSide = 16384;
@@ -28,7 +28,8 @@ public static class CommandLine
                 o.Help = true;
                 continue;
             }
-            if (!seen.Add(a))
+            // Pictures of several frames of one run: the only option that may repeat.
+            if (!seen.Add(a) && a != "--screenshot")
                 return Fail($"{a} given more than once", out error);
             string? v = null;
             if (TakesValue(a) || a == "--write-icon")
@@ -109,8 +110,8 @@ public static class CommandLine
                 int at = v!.LastIndexOf('@');
                 if (at <= 0 || !TryInt(v[(at + 1)..], out int frame) || frame < 1)
                     return $"--screenshot wants FILE@N with N a frame number of at least 1, not '{v}'";
-                o.ScreenshotPath = v[..at];
-                o.ScreenshotFrame = frame;
+                o.Screenshots.Add((v[..at], frame));
+                if (o.ScreenshotPath is null) (o.ScreenshotPath, o.ScreenshotFrame) = (v[..at], frame);
                 return null;
             case "--audio-out":
                 if (!v!.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))

@@ -17,7 +17,7 @@ public static class CommandLineHelp
           --seed N              seed the shared random generator
           --script FILE         timed input: "<time> <verb> <args>" lines
           --autoplay            the built-in pilot flies and fires
-          --screenshot FILE@N   write a PNG of frame N (needs a window)
+          --screenshot FILE@N   write a PNG of frame N (needs a window; may be given again for more frames)
           --log FILE            also write every developer log line to FILE
           --verbose             show every developer log line here, not only warnings and errors
           --stats               print frame statistics at exit

@@ -15,6 +15,8 @@ public sealed class CommandLineOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Frame number (1 = the first frame) whose picture goes to <see cref="ScreenshotPath"/>.</summary>
     public int ScreenshotFrame { get; set; }
+    /// <summary>Every --screenshot given, in order (the option may repeat); the first is also <see cref="ScreenshotPath"/>.</summary>
+    public List<(string Path, int Frame)> Screenshots { get; } = new();
     public string? LogPath { get; set; }
     public bool Stats { get; set; }
     public string? AudioOutPath { get; set; }

@@ -16,8 +16,7 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
 {
     private readonly SceneRenderer _scene = new();
     private readonly string _dataDir;
-    private readonly string? _screenshotPath;
-    private readonly int _screenshotFrame;
+    private readonly IReadOnlyList<(string Path, int Frame)> _screenshots;
     private int _resolutionRequest;
     // The window opens with vertical sync.
     private bool _vsync = true;
@@ -25,11 +24,10 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
     private bool _showStats;
     private double _frameMs;
 
-    public DesktopPresenter(string dataDir, string? screenshotPath, int screenshotFrame)
+    public DesktopPresenter(string dataDir, IReadOnlyList<(string Path, int Frame)> screenshots)
     {
         _dataDir = dataDir;
-        _screenshotPath = screenshotPath;
-        _screenshotFrame = screenshotFrame;
+        _screenshots = screenshots;
     }
 
     /// <summary>Frames presented so far (the first is 1).</summary>
@@ -63,8 +61,9 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
         world.UI.Draw();
         if (_showStats)
             DrawStats(world);
-        if (_screenshotPath is not null && Frame == _screenshotFrame)
-            Capture(world, _screenshotPath, fromCommandLine: true);
+        for (int i = 0; i < _screenshots.Count; i++)
+            if (Frame == _screenshots[i].Frame)
+                Capture(world, _screenshots[i].Path, fromCommandLine: true);
         if (_pendingF12 is not null)
         {
             Capture(world, _pendingF12, fromCommandLine: false);

@@ -45,7 +45,7 @@ public static class GameLoop
         q.AppliedAntiAliasing = q.AntiAliasing;
         if (q.AntiAliasing is 2 or 8)
             world.Log.Line($"anti-aliasing: {q.AntiAliasing} samples asked, the window uses 4 (the multisampling Raylib offers)");
-        var presenter = new DesktopPresenter(launch.DataDir, o.ScreenshotPath, o.ScreenshotFrame);
+        var presenter = new DesktopPresenter(launch.DataDir, o.Screenshots);
         var painter = new RaylibUiPainter();
         try
         {
@@ -82,11 +82,15 @@ public static class GameLoop
                 return ExitCode(watch);
             if (presenter.ScreenshotProblem is not null)
                 return 1;
-            if (o.ScreenshotPath is not null && stats.Frames < o.ScreenshotFrame)
+            int missed = 0;
+            foreach (var (path, frame) in o.Screenshots)
             {
-                world.Log.Error($"screenshot {o.ScreenshotPath}: the run ended after {stats.Frames} frames, before frame {o.ScreenshotFrame}");
-                return 1;
+                if (stats.Frames >= frame) continue;
+                world.Log.Error($"screenshot {path}: the run ended after {stats.Frames} frames, before frame {frame}");
+                missed++;
             }
+            if (missed > 0)
+                return 1;
             return 0;
         }
         finally

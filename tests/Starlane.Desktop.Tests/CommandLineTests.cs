@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--verbose --verbose", "more than once")]
     [InlineData("--frames 10 --seconds 2", "not both")]
     [InlineData("--headless --headless", "more than once")]
+    [InlineData("--screenshot a.png@5 --screenshot b.png", "--screenshot wants FILE@N")]
     [InlineData("--scene", "needs a value")]
     [InlineData("--scene --headless", "needs a value")]
     [InlineData("--fast", "unknown option '--fast'")]
@@ -74,6 +75,15 @@ public class CommandLineTests
         var window = CommandLine.Parse(["--window", "1920x1080", "--safe-mode"], out _)!;
         Assert.Equal((1920, 1080, false), (window.WindowWidth, window.WindowHeight, window.FullScreen));
         Assert.True(CommandLine.Parse(["--fullscreen"], out _)!.FullScreen);
+    }
+
+    [Fact]
+    public void Screenshots_of_several_frames_are_kept_in_order()
+    {
+        CommandLineOptions? o = CommandLine.Parse(["--screenshot", "a.png@300", "--screenshot", "b.png@90"], out string? error);
+        Assert.Null(error);
+        Assert.Equal([("a.png", 300), ("b.png", 90)], o!.Screenshots);
+        Assert.Equal(("a.png", 300), (o.ScreenshotPath, o.ScreenshotFrame));
     }
 
     // Every option the synopsis names is explained in --help, and --help names none that the parser refuses.

@@ -19,13 +19,16 @@ public static class CommandLineFiles
     {
         if (o.Headless && o.ScreenshotPath is not null)
             return "--screenshot needs a window: leave out --headless to take a picture";
-        return (o.ScriptPath is null ? null : CheckScript(o.ScriptPath))
+        string? problem = (o.ScriptPath is null ? null : CheckScript(o.ScriptPath))
             ?? (o.ReplayPath is null ? null : CheckReplay(o.ReplayPath))
             ?? CheckOutput("--record", o.RecordPath)
             ?? CheckOutput("--log", o.LogPath)
             ?? CheckOutput("--audio-out", o.AudioOutPath)
             ?? CheckOutput("--screenshot", o.ScreenshotPath)
             ?? CheckOutput("--write-icon", o.IconPath);
+        for (int i = 0; problem is null && i < o.Screenshots.Count; i++)
+            problem = CheckOutput("--screenshot", o.Screenshots[i].Path);
+        return problem;
     }
 
     /// <summary>Reads a checked script, never more than <see cref="MaxScriptBytes"/> (the file may grow after the check).</summary>

@@ -25,22 +25,25 @@ public class Text : UIElement
     /// <summary>Breaks lines at spaces to fit the rectangle's width; otherwise only at newlines.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>A line too wide for the rectangle (when not wrapping) is cut and ends with "...".</summary>
+    public bool Ellipsis { get; set; }
+
     /// <summary>Set by the layout when the label belongs to a control that cannot be pressed.</summary>
     internal bool Dimmed { get; set; }
 
     protected internal override void Draw(in UiDrawContext context, UiRect rect)
     {
-        DrawString(context, rect, _value, FontSize, context.Fade(Dimmed ? UiTheme.Disabled : Color), Alignment, Wrap, _layout);
+        DrawString(context, rect, _value, FontSize, context.Fade(Dimmed ? UiTheme.Disabled : Color), Alignment, Wrap, _layout, Ellipsis);
     }
 
     /// <summary>Draws a string the way a label does; used by controls for their own captions.</summary>
     internal static void DrawString(in UiDrawContext context, UiRect rect, string value, float fontSize, Vector4 color,
-        TextAlignment alignment, bool wrap, TextLayout layout)
+        TextAlignment alignment, bool wrap, TextLayout layout, bool ellipsis = false)
     {
         if (value.Length == 0 || color.W <= 0f) return;
         var p = context.Painter;
         float px = fontSize * context.Scale;
-        layout.Update(p, value, px, rect.Width, wrap);
+        layout.Update(p, value, px, rect.Width, wrap, ellipsis);
         float lh = layout.LineHeight;
         float glyph = lh / 1.25f;
         float total = lh * (layout.Count - 1) + glyph;
@@ -50,7 +53,8 @@ public class Text : UIElement
         {
             var (start, length, width) = layout[i];
             float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) * 0.5f, _ => rect.Right - width };
-            p.DrawText(value.AsSpan(start, length), new Vector2(x, y), px, color);
+            if (length > 0) p.DrawText(value.AsSpan(start, length), new Vector2(x, y), px, color);
+            if (layout.IsCut(i)) p.DrawText(TextLayout.Ellipsis, new Vector2(x + width - layout.EllipsisWidth, y), px, color);
             y += lh;
         }
     }

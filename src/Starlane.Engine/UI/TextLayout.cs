@@ -6,23 +6,37 @@ namespace Starlane.Engine.UI;
 /// text, size or width changes, so drawing the same label every frame allocates nothing.</summary>
 internal sealed class TextLayout
 {
+    /// <summary>What a cut line ends with.</summary>
+    public const string Ellipsis = "...";
+
     private readonly List<(int Start, int Length, float Width)> _lines = new();
+    private readonly List<bool> _cut = new();
     private string? _text;
     private float _size = -1, _width = -1;
-    private bool _wrap;
+    private bool _wrap, _ellipsis;
 
     public int Count => _lines.Count;
     public (int Start, int Length, float Width) this[int i] => _lines[i];
     public float LineHeight { get; private set; }
 
-    public void Update(IUiPainter painter, string text, float pixelSize, float maxWidth, bool wrap)
+    /// <summary>Whether line <paramref name="i"/> was cut to fit and ends with <see cref="Ellipsis"/> (its width counts it).</summary>
+    public bool IsCut(int i) => _cut[i];
+
+    /// <summary>Width of <see cref="Ellipsis"/> at the last size laid out.</summary>
+    public float EllipsisWidth { get; private set; }
+
+    public void Update(IUiPainter painter, string text, float pixelSize, float maxWidth, bool wrap, bool ellipsis = false)
     {
-        if (string.Equals(text, _text, StringComparison.Ordinal) && pixelSize == _size && maxWidth == _width && wrap == _wrap) return;
+        if (string.Equals(text, _text, StringComparison.Ordinal) && pixelSize == _size && maxWidth == _width && wrap == _wrap
+            && ellipsis == _ellipsis) return;
         _text = text;
         _size = pixelSize;
         _width = maxWidth;
         _wrap = wrap;
+        _ellipsis = ellipsis;
         _lines.Clear();
+        _cut.Clear();
+        EllipsisWidth = painter.MeasureText(Ellipsis, pixelSize).X;
         LineHeight = painter.MeasureText("Ag", pixelSize).Y * 1.25f;
         int start = 0;
         for (int i = 0; i <= text.Length; i++)
@@ -35,9 +49,19 @@ internal sealed class TextLayout
 
     private void AddParagraph(IUiPainter p, string text, int start, int length)
     {
-        if (!_wrap || Measure(p, text, start, length) <= _width)
+        float full = Measure(p, text, start, length);
+        if (full <= _width || !_wrap && !_ellipsis)
         {
-            _lines.Add((start, length, Measure(p, text, start, length)));
+            Add(start, length, full, false);
+            return;
+        }
+        if (!_wrap)
+        {
+            // Cut where the rest and the ellipsis still fit (a line too narrow for even that shows the ellipsis alone).
+            int keep = length;
+            while (keep > 0 && Measure(p, text, start, keep) + EllipsisWidth > _width) keep--;
+            while (keep > 0 && text[start + keep - 1] == ' ') keep--;
+            Add(start, keep, Measure(p, text, start, keep) + EllipsisWidth, true);
             return;
         }
         int end = start + length;
@@ -60,10 +84,16 @@ internal sealed class TextLayout
                 best = lineStart + 1;
                 while (best < end && text[best] != ' ' && Measure(p, text, lineStart, best + 1 - lineStart) <= _width) best++;
             }
-            _lines.Add((lineStart, best - lineStart, Measure(p, text, lineStart, best - lineStart)));
+            Add(lineStart, best - lineStart, Measure(p, text, lineStart, best - lineStart), false);
             lineStart = best;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
+    }
+
+    private void Add(int start, int length, float width, bool cut)
+    {
+        _lines.Add((start, length, width));
+        _cut.Add(cut);
     }
 
     private float Measure(IUiPainter p, string text, int start, int length) =>

@@ -14,9 +14,16 @@ public sealed partial class UISystem
         var f = Focused;
         if (f is not null)
         {
-            if (dir is { } d && !Handled(f, d)) MoveFocus(f, d);
+            if (dir is { } d)
+            {
+                if (Handled(f, d)) Report(UiAction.Move, f);
+                else MoveFocus(f, d);
+            }
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetAnyGamePadButtonDown(GamePadButton.A))
+            {
+                Report(UiAction.Choose, f);
                 Guard(f, "OnSubmit", static s => s.HandleSubmit());
+            }
             var typed = input.TypedCharacters;
             bool backspace = input.GetKeyDown(Key.Backspace);
             if (typed.Length > 0 || backspace)
@@ -28,9 +35,12 @@ public sealed partial class UISystem
         if (input.GetKeyDown(Key.Escape) || input.GetAnyGamePadButtonDown(GamePadButton.B))
         {
             bool handled = false;
-            if (Focused is { } g) { try { handled = g.HandleCancel(); } catch (Exception e) { _world.ReportException(g, "cancel", e); } }
-            if (!handled && TopScreen() is { Back: { } back } screen)
+            var g = Focused;
+            if (g is not null) { try { handled = g.HandleCancel(); } catch (Exception e) { _world.ReportException(g, "cancel", e); } }
+            if (handled) Report(UiAction.Back, g!);
+            else if (TopScreen() is { Back: { } back } screen)
             {
+                Report(UiAction.Back, screen);
                 try { back(); }
                 catch (Exception e) { _world.ReportException(screen, "Back", e); }
             }
@@ -56,7 +66,9 @@ public sealed partial class UISystem
             if (ReferenceEquals(_controls[i], from)) self = i;
         }
         int pick = FocusNavigator.Pick(from.Rect, d, _controlRects.AsSpan(0, _controls.Count), self);
-        if (pick >= 0) SetFocus(_controls[pick]);
+        if (pick < 0) return;
+        Report(UiAction.Move, _controls[pick]);
+        SetFocus(_controls[pick]);
     }
 
     /// <summary>The default control of the top-most screen showing one, else the first live control.</summary>

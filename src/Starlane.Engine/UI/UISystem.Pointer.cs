@@ -30,7 +30,9 @@ public sealed partial class UISystem
         _pressed = null;
         pressed.IsPressed = false;
         Pointer(pressed, PointerStep.Up, pos);
-        if (ReferenceEquals(ControlAt(pos), pressed)) Pointer(pressed, PointerStep.Click, pos);
+        if (!ReferenceEquals(ControlAt(pos), pressed)) return;
+        Report(UiAction.Choose, pressed);
+        Pointer(pressed, PointerStep.Click, pos);
     }
 
     /// <summary>An open list takes the pointer first: a press on an entry picks it, a press elsewhere closes it.</summary>
@@ -43,6 +45,7 @@ public sealed partial class UISystem
         if (!down) return;
         if (_openHover >= 0)
         {
+            Report(UiAction.Choose, d);
             try { d.Pick(_openHover); }
             catch (Exception e) { _world.ReportException(d, "OnValueChanged", e); }
         }

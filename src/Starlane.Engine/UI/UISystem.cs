@@ -54,6 +54,13 @@ public sealed partial class UISystem : IPointerTargetLocator
     public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     /// <summary>
+    /// Raised when a player acts in the UI, just before the control or screen acts, so a listener (a click sound)
+    /// comes first and whatever the action then does (refusing it, leaving the scene) comes after. The element is
+    /// the control moved to, chosen or cancelled, or the screen that went back.
+    /// </summary>
+    public event Action<UiAction, UIElement>? ActionTaken;
+
+    /// <summary>
     /// While true, keys and pad buttons move no focus, press nothing and go back from no screen: a control that
     /// listens for the next key (rebinding) takes them all. The pointer still works.
     /// </summary>
@@ -182,6 +189,12 @@ public sealed partial class UISystem : IPointerTargetLocator
     {
         foreach (var e in _entries) if (ReferenceEquals(e.Element, el)) return e;
         return null;
+    }
+
+    private void Report(UiAction action, UIElement target)
+    {
+        try { ActionTaken?.Invoke(action, target); }
+        catch (Exception e) { _world.Log.Error("UI action listener failed: " + e.Message); }
     }
 
     private void Guard<T>(T target, string step, Action<T> action) where T : Component

@@ -18,7 +18,7 @@ namespace Starlane.Game.Bosses;
 /// </summary>
 public abstract class BossPattern : Component
 {
-    public const float RayLength = 30f;
+    public const float RayLength = HeavyMoves.RayLength;
 
     public Template? shot1;
     public Template? shot2;
@@ -65,26 +65,13 @@ public abstract class BossPattern : Component
     protected abstract void Act();
 
     /// <summary>The entry glide: only the Z part of the way to the stay point, at <see cref="speed"/>.</summary>
-    protected void GotoStayPosition()
-    {
-        var p = Transform.Position;
-        if (p.Z <= bossStayPosition) return;
-        var d = goPosition - p;
-        if (d.LengthSquared() <= 0f) return;
-        d = Vector3.Normalize(d);
-        Transform.Translate(new Vector3(0f, 0f, d.Z * speed * Time.DeltaTime), Space.World);
-    }
+    protected void GotoStayPosition() => HeavyMoves.Glide(Transform, goPosition, bossStayPosition, speed, Time.DeltaTime);
 
     /// <summary>One frame of the sideways slide towards the ship.</summary>
     protected void Move()
     {
         var player = World.FindWithTag(Tags.Player);
-        if (player is null) return;
-        var p = Transform.Position;
-        var q = player.Transform.Position;
-        if (p.X == q.X) return;
-        var d = Vector3.Normalize(q - p);
-        Transform.Translate(new Vector3(d.X * speed * Time.DeltaTime, 0f, 0f), Space.World);
+        if (player is not null) HeavyMoves.Slide(Transform, player.Transform.Position, speed, Time.DeltaTime);
     }
 
     protected void KeepInRange()
@@ -95,8 +82,7 @@ public abstract class BossPattern : Component
     }
 
     /// <summary>The ray from the boss straight down the screen, <see cref="RayLength"/> long, trigger volumes included.</summary>
-    protected bool CastDown(LayerMask layers, out RaycastHit hit) =>
-        World.Physics.Raycast(Transform.Position, new Vector3(0f, 0f, -1f), RayLength, layers, includeTriggers: true, out hit);
+    protected bool CastDown(LayerMask layers, out RaycastHit hit) => HeavyMoves.CastDown(World, Transform.Position, layers, out hit);
 
     /// <summary>The volley sound at a pitch varied from the cosmetic stream.</summary>
     protected void PlayVolleySound()

@@ -46,6 +46,7 @@ public static class GameContent
         WeaponsContent.Register(world);
         ShipsContent.Register(world);
         EnemiesContent.Register(world);
+        BigEnemiesContent.Register(world);
         Boss1Content.Register(world);
     }
 
@@ -67,7 +68,8 @@ public static class GameContent
     /// </summary>
     public static ReplayWatch? Start(World world, GameLaunch launch)
     {
-        Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode, launch.FullScreen);
+        var controller = Core.GameControllerObject.Boot(world, launch.DataDir, launch.Slot, launch.SafeMode, launch.FullScreen);
+        if (controller.GetComponent<Game.Menus.UiSounds>() is { } sounds) UiSoundBank.Dress(sounds, world);
         RunRecorder.Install(world, Replays(world), launch.RecordPath);
         if (launch.Replay is { } replay)
         {

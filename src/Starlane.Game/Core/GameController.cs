@@ -116,7 +116,10 @@ public class GameController : Component
         {
             string active = World.Scenes.ActiveSceneName;
             if (active is SceneNames.StageSelect or SceneNames.PlayerSelect)
+            {
+                Menus.UiSounds.Play(World, Menus.UiSounds.Cue.Back);
                 SceneLoader(SceneNames.Menu);
+            }
             if (active == SceneNames.Menu)
                 World.Quit();
         }

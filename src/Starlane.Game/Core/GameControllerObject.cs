@@ -6,8 +6,8 @@ namespace Starlane.Game.Core;
 
 /// <summary>
 /// Builds the controller's persistent tree, detached, with the settings of a first start: the
-/// "GameController" object with its loading screen (hidden). The scene that spawns it runs the
-/// controller's creation step.
+/// "GameController" object with its loading screen (hidden) and the menus' sounds. The scene that
+/// spawns it runs the controller's creation step.
 /// </summary>
 public static class GameControllerObject
 {
@@ -20,6 +20,7 @@ public static class GameControllerObject
         SetFirstStartValues(controller);
         (controller.loadScreen, controller.progessBar) = LoadingScreen.Build(root);
         controller.saveNotice = SaveNotice.Build(root);
+        root.AddComponent<Menus.UiSounds>();
         return root;
     }
 

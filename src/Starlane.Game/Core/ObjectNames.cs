@@ -34,4 +34,7 @@ public static class ObjectNames
     /// <summary>What the shooters name their shots.</summary>
     public const string EnemyShot = "EnemyShot";
     public const string BossShot = "BossShot";
+    /// <summary>The stage screen's flashes: the red edge of a hit taken, the white of a boss's death.</summary>
+    public const string HitFlash = "Hit Flash";
+    public const string ScreenFlash = "Screen Flash";
 }

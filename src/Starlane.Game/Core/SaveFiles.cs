@@ -148,6 +148,14 @@ public sealed class SaveFiles
             _log("save data not found");
     }
 
+    /// <summary>When the slot's file was last written (UTC), or null without one: the slot screen offers the latest game first.</summary>
+    public DateTime? SlotWrittenAt(int saveSlot)
+    {
+        string path = Folder.FilePath(SlotFileName(saveSlot));
+        try { return File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>True when the slot has a backup that holds a readable record.</summary>
     public bool HasSlotBackup(int saveSlot) =>
         TryReadBackup<PlayerData>(Folder.FilePath(SlotFileName(saveSlot)), RecordFormat.TryRead, out _, out _, out _);

@@ -20,6 +20,11 @@ public class EffectLife : Component
     public float scaleTime;
     /// <summary>Seconds the fade to transparent takes; 0 keeps the colour.</summary>
     public float fadeTime;
+    /// <summary>
+    /// How the fade runs: 1 evenly; higher holds the brightness longer and drops it at the end, so a big glow
+    /// never lingers large and dim (an additive glow at a quarter of its brightness reads as a dark shape).
+    /// </summary>
+    public float fadeShape = 1f;
     /// <summary>World units per second.</summary>
     public Vector3 velocity;
     /// <summary>Degrees per second about the own axes.</summary>
@@ -76,6 +81,9 @@ public class EffectLife : Component
         if (pulse != 0f) s *= 1f + pulse * MathF.Sin(_age * pulseRate * MathF.Tau);
         if (scaleTime > 0f || pulse != 0f) Transform.LocalScale = new Vector3(s);
         if (_material is not null)
-            _material.Color = _color.WithAlpha(_color.A * (1f - Math.Clamp(_age / fadeTime, 0f, 1f)));
+        {
+            float t = Math.Clamp(_age / fadeTime, 0f, 1f);
+            _material.Color = _color.WithAlpha(_color.A * (1f - (fadeShape == 1f ? t : MathF.Pow(t, fadeShape))));
+        }
     }
 }

@@ -19,10 +19,13 @@ public static class EnemyShots
     /// Creates <paramref name="template"/> at the spawn point and gives its <see cref="enemyShoot"/> the damage.
     /// A template without <see cref="enemyShoot"/> still flies off as data made it, with a log line.
     /// </summary>
-    public static GameObject? Fire(Component shooter, Template? template, Transform? spawn, Quaternion rotation, float damage)
+    public static GameObject? Fire(Component shooter, Template? template, Transform? spawn, Quaternion rotation, float damage) =>
+        Fire(shooter, template, spawn.IsAlive() ? spawn.Position : shooter.Transform.Position, rotation, damage);
+
+    /// <summary>The same at a point of the shooter's choosing.</summary>
+    public static GameObject? Fire(Component shooter, Template? template, Vector3 at, Quaternion rotation, float damage)
     {
         if (template is null) return null;
-        var at = spawn.IsAlive() ? spawn.Position : shooter.Transform.Position;
         var shot = shooter.Instantiate(template, at, rotation);
         if (shot is null) return null;
         var component = shot.GetComponent<enemyShoot>();

@@ -4,7 +4,10 @@ using Starlane.Engine.Scenes;
 
 namespace Starlane.Game.Enemies;
 
-/// <summary>Creates each listed template at its position and orientation once its time (game seconds) has come.</summary>
+/// <summary>
+/// Creates each listed template at its position and orientation once its time (game seconds) has come; with
+/// <see cref="relative"/>, positions are offsets from the object's own position at that moment.
+/// </summary>
 public class TimedSpawns : Component
 {
     public readonly struct Entry(float time, Template template, Vector3 position, Vector3 euler)
@@ -16,6 +19,7 @@ public class TimedSpawns : Component
     }
 
     public readonly List<Entry> entries = new();
+    public bool relative;
     private float _clock;
     private int _next;
 
@@ -32,7 +36,8 @@ public class TimedSpawns : Component
         while (_next < entries.Count && entries[_next].Time <= _clock)
         {
             var e = entries[_next++];
-            Instantiate(e.Template, e.Position, Engine.Core.Euler.ToQuaternion(e.Euler));
+            var at = relative ? Transform.Position + e.Position : e.Position;
+            Instantiate(e.Template, at, Engine.Core.Euler.ToQuaternion(e.Euler));
         }
     }
 }

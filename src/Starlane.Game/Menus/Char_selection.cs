@@ -30,6 +30,9 @@ public class Char_selection : Component
     public Text? strenght;
     public Text? speed;
     public Text? resistence;
+    /// <summary>Says what the ship shown fires; its words come from <see cref="weapons"/>, one per ship.</summary>
+    public Text? weapon;
+    public List<string> weapons = new();
 #pragma warning disable CS0169, CS0414 // declared with the screen, not used by it
     private bool noName;
     public Panel? namaConfirmation;
@@ -80,6 +83,7 @@ public class Char_selection : Component
         SetText(strenght, Number(characterStatus.forca));
         SetText(speed, Number(characterStatus.velocidade));
         SetText(resistence, characterStatus.resistencia.ToString(CultureInfo.InvariantCulture));
+        SetText(weapon, selected < weapons.Count ? weapons[selected] : "");
     }
 
     public void CameraZoom()

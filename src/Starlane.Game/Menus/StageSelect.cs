@@ -25,6 +25,10 @@ public class StageSelect : Component
     /// <summary>Shown over the card while the stage on show cannot be played yet; hidden otherwise.</summary>
     public GameObject? notBuiltNote;
 
+    /// <summary>The stage's own name under its number ("THE OUTER BELT"), from <see cref="titles"/> (index 0 for stage 1).</summary>
+    public Text? stageTitle;
+    public List<string> titles = new();
+
     protected override void Start()
     {
         ChangeStageInfo();
@@ -40,6 +44,8 @@ public class StageSelect : Component
         notBuiltNote?.SetActive(!playable);
         if (stageName.IsAlive())
             stageName.Value = "Stage: " + (selectecd + 1).ToString(CultureInfo.InvariantCulture);
+        if (stageTitle.IsAlive())
+            stageTitle.Value = playable && selectecd < titles.Count ? titles[selectecd] : "";
     }
 
     public void Next()
@@ -61,6 +67,7 @@ public class StageSelect : Component
         string scene = StageScene(selectecd);
         if (!IsPlayable(selectecd))
         {
+            UiSounds.Play(World, UiSounds.Cue.Refuse);
             Log.Line($"{scene} is not built yet; staying on the stage selection");
             return;
         }
@@ -69,7 +76,11 @@ public class StageSelect : Component
 
     public void UpgradeScreen() => GameController.gameController?.SceneLoader(SceneNames.UpgradeScene);
 
-    public void Return() => GameController.gameController?.SceneLoader(SceneNames.Menu);
+    public void Return()
+    {
+        UiSounds.Play(World, UiSounds.Cue.Back);
+        GameController.gameController?.SceneLoader(SceneNames.Menu);
+    }
 
     /// <summary>The scene of the stage at <paramref name="index"/> (Stage01 for index 0).</summary>
     public static string StageScene(int index) => SceneNames.Stage(index + 1);

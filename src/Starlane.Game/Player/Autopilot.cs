@@ -26,6 +26,9 @@ public sealed class Autopilot : Component
     private const float SightRadius = 22f;
     private const float ShotRadius = 1.4f;
     private const float BodyRadius = 2.6f;
+    // A thrusting big enemy's hull, about ten units across, dashing at one and a half times its speed.
+    private const float ThrustRadius = 5f;
+    private const float ThrustWeight = 3f;
     private const int MaxThreats = 96;
 
     private static readonly float[] StickValues = [-1f, -0.5f, 0f, 0.5f, 1f];
@@ -97,6 +100,25 @@ public sealed class Autopilot : Component
         _threatCount = 0;
         foreach (var tag in ShotTags) Collect(tag, ship, dt, ShotRadius, 3f);
         foreach (var tag in BodyTags) Collect(tag, ship, dt, BodyRadius, 2f);
+        AddThrusts();
+    }
+
+    // A player sees a striker flare up and knows where it dashes from the first frame: its whole hull coming at
+    // where the ship was, faster than it ever glides.
+    private void AddThrusts()
+    {
+        World.FindGameObjectsWithTag(Tags.BigEnemy, _found);
+        for (int i = 0; i < _found.Count && _threatCount < MaxThreats; i++)
+        {
+            if (_found[i].GetComponent<Enemies.EnemyBig2>() is not { trhusting: true } striker) continue;
+            var p = striker.Transform.Position;
+            var way = new Vector2(striker.trhustPosition.X - p.X, striker.trhustPosition.Z - p.Z);
+            _threatPos[_threatCount] = new Vector2(p.X, p.Z);
+            _threatVel[_threatCount] = way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) * 1.5f * striker.speed : Vector2.Zero;
+            _threatRadius[_threatCount] = ThrustRadius;
+            _threatWeight[_threatCount] = ThrustWeight;
+            _threatCount++;
+        }
     }
 
     private void Collect(string tag, Vector2 ship, float dt, float radius, float weight)

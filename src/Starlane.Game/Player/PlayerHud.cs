@@ -32,6 +32,9 @@ public class PlayerHud : Component
     private float maxChargeTime;
 #pragma warning restore CS0169, CS0414, CS0649
 
+    /// <summary>The ship's life against the maximum the bar shows (not clamped); 0 once the ship is lost.</summary>
+    public float LifeFraction { get; private set; }
+
     protected override void Start()
     {
         var gc = GameController.gameController;
@@ -60,13 +63,15 @@ public class PlayerHud : Component
                 if (maxChargeTime <= 0f) maxChargeTime = playerstats.chargeTime;
                 chargeEnergi = control.chargeTime;
                 charging = control.charging;
-                if (hpTexture is not null) hpTexture.FillAmount = playerstats.hp / maxHP;
+                LifeFraction = playerstats.hp / maxHP;
+                if (hpTexture is not null) hpTexture.FillAmount = LifeFraction;
                 if (chargeTexture is not null) chargeTexture.FillAmount = chargeEnergi / maxChargeTime;
                 ChargeColo();
             }
         }
         if (!alive)
         {
+            LifeFraction = 0f;
             if (hpTexture is not null) hpTexture.FillAmount = 0f;
             if (chargeTexture is not null) chargeTexture.FillAmount = 0f;
         }

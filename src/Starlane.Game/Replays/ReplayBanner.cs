@@ -20,8 +20,8 @@ public static class ReplayBanner
         var box = new GameObject("Banner Panel");
         box.Transform.SetParent(root.Transform, worldPositionStays: false);
         var panel = box.AddComponent<Panel>();
-        // Bottom centre, between the ship's gauges and its points: the boss's bar takes the top.
-        panel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(520f, 44f));
+        // Bottom right, clear of the ship's gauges, points and missiles along the bottom left: the boss's bar takes the top.
+        panel.Place(new Vector2(1f, 1f), new Vector2(-24f, -36f), new Vector2(520f, 44f));
         panel.Interactable = false;
         panel.BlocksRaycasts = false;
         var label = new GameObject("Banner Text");

@@ -40,6 +40,14 @@ public class StageController : Component
     private float loadTime = 0.3f;
     private bool _leaving;
 
+    /// <summary>Hits the ship took in this stage (the ship counts them as its life drops).</summary>
+    public int hitsTaken;
+    /// <summary>Stage time at which the boss phase began, and at which the boss was beaten; −1 until then.</summary>
+    public float bossStartTime = -1f;
+    public float clearTime = -1f;
+    /// <summary>The stage the saved win opened (its number), 0 while none was.</summary>
+    public int stageOpened;
+
     /// <summary>True once the stage has asked for the next scene: its outcome is settled.</summary>
     public bool Leaving => _leaving;
 
@@ -100,6 +108,8 @@ public class StageController : Component
             return;
         }
         if (stageTime >= bossTime) boss = true;
+        if (boss && bossStartTime < 0f) bossStartTime = stageTime;
+        if (!bossAlive && clearTime < 0f) clearTime = stageTime;
         if (boss) BackgroundMusic()?.GetComponent<BgMusic>()?.ChangeMusicSmotth();
 
         var ship = World.FindWithTag(Tags.Player);
@@ -146,6 +156,7 @@ public class StageController : Component
     {
         // A stage being left stays unpaused: its scene goes in a moment, behind the loading screen.
         if (_leaving) return;
+        if (!isPaused) UiSounds.Play(World, UiSounds.Cue.Pause);
         isPaused = true;
         Time.TimeScale = 0f;
         World.Input.CursorVisible = true;
@@ -156,6 +167,7 @@ public class StageController : Component
 
     public void UnPause()
     {
+        if (isPaused) UiSounds.Play(World, UiSounds.Cue.Resume);
         isPaused = false;
         Time.TimeScale = 1f;
         pauseMenu?.Hide();
@@ -214,12 +226,23 @@ public class StageController : Component
             Log.Line("No game controller: stage result not saved");
             return SaveResult.Failed("no game controller");
         }
-        gc!.stageLeft = stageNumber + 1;
+        int before = gc!.stageLeft;
+        gc.stageLeft = stageNumber + 1;
         if (gc.upgradePoints < 999f) gc.upgradePoints += upgradePoints;
         else Log.Line("Max Upgrade Point Reached");
         var result = gc.Save(gc.saveSlot);
         if (result.Saved) Log.Line("Game Saved at slot: " + gc.saveSlot);
+        // Only a kept win opens a stage: unsaved, the next visit would not offer it.
+        if (result.Saved && before < stageNumber + 1) stageOpened = stageNumber + 1;
         return result;
+    }
+
+    /// <summary>The stage's results so far: the card reads them once the boss is beaten.</summary>
+    public StageResults Results()
+    {
+        float end = clearTime >= 0f ? clearTime : stageTime;
+        float fight = bossStartTime >= 0f ? end - bossStartTime : -1f;
+        return new StageResults(upgradePoints, hitsTaken, end, fight, stageOpened);
     }
 
     public void Quit() => Leave(SceneNames.Menu);

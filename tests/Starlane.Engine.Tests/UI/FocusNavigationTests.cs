@@ -96,6 +96,22 @@ public class FocusNavigationTests
         Assert.Same(grid["r1c1"], f.World.UI.Focused);
     }
 
+    // Each action is reported once, before the control acts, so a click sound can be overridden by what the action does.
+    [Fact]
+    public void EveryActionIsReportedOnceBeforeTheControlActs()
+    {
+        var (f, grid, clicks, screen) = Grid();
+        var log = new List<string>();
+        f.World.UI.ActionTaken += (a, on) => log.Add(a + " " + on.Name + "@" + clicks.Count);
+        screen.Back = () => log.Add("back ran");
+        f.Press(Key.Right);
+        f.Press(Key.Right); // at the edge: the focus stays, nothing is reported
+        f.Press(Key.Enter);
+        f.Click(grid["r0c0"].Rect.Center);
+        f.Press(Key.Escape);
+        Assert.Equal(["Move r1c2@0", "Choose r1c2@0", "Choose r0c0@1", "Back Screen@2", "back ran"], log);
+    }
+
     [Theory]
     [InlineData(NavDirection.Right, 1)]
     [InlineData(NavDirection.Left, -1)]

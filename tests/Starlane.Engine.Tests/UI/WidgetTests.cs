@@ -6,6 +6,34 @@ namespace Starlane.Engine.Tests.UI;
 
 public class WidgetTests
 {
+    private sealed class TextRecorder : NullUiPainter
+    {
+        public readonly List<(string Text, float X)> Drawn = new();
+        public override void DrawText(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Vector4 color) =>
+            Drawn.Add((text.ToString(), position.X));
+    }
+
+    // The null painter measures 0.6 × size per character: at size 20 a character is 12 units wide.
+    [Theory]
+    [InlineData("Aurora", 120f, "Aurora")]
+    [InlineData("Wardenwarden", 120f, "Wardenw|...")]
+    [InlineData("The long name", 120f, "The lon|...")]
+    [InlineData("Long name", 100f, "Long|...")]
+    [InlineData("Anything", 40f, "...")]
+    public void A_label_too_wide_for_its_box_ends_in_an_ellipsis_inside_the_box(string value, float width, string expected)
+    {
+        var f = new UiFixture();
+        var painter = new TextRecorder();
+        f.World.UI.Painter = painter;
+        var t = f.Add<Text>("Name", null, new Vector2(100, 100), new Vector2(width, 40));
+        (t.Value, t.FontSize, t.Ellipsis, t.Alignment) = (value, 20f, true, TextAlignment.MiddleLeft);
+        f.Frame();
+        string shown = string.Join("|", painter.Drawn.Select(d => d.Text));
+        Assert.Equal(expected, shown);
+        var last = painter.Drawn[^1];
+        Assert.True(last.X + last.Text.Length * 12f <= 100f + width + 0.01f, $"'{last.Text}' ends past the box");
+    }
+
     [Fact]
     public void SliderFollowsThePointerAndTheArrowsWithinItsRange()
     {

@@ -15,11 +15,12 @@ public sealed class MusicBankTests
         return peak;
     }
 
-    // Loops are exactly their grid: 8 measures at 128 bpm, 4 at 152.
+    // Loops are exactly their grid: 8 measures at 128 bpm, 4 at 152; the fanfare is 6 measures at 120 and its last
+    // chord's ring, long enough to carry the fly-out and the results card.
     [Theory]
     [InlineData(MusicBank.Stage01, 8 * 4 * 60.0 / 128, 0.01)]
     [InlineData(MusicBank.Boss01, 4 * 4 * 60.0 / 152, 0.01)]
-    [InlineData(MusicBank.StageComplete, 4.3, 0.5)]
+    [InlineData(MusicBank.StageComplete, 6 * 4 * 60.0 / 120 + 3.0, 0.5)]
     [InlineData(MusicBank.ShieldHit, 0.1, 0.1)]
     public void Clips_have_their_length_and_stay_under_the_effects(string name, double seconds, double tolerance)
     {

@@ -3,6 +3,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Input;
 using Starlane.Engine.Physics;
 using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 
 namespace Starlane.Game.Tests.Autopilot;
@@ -76,6 +77,38 @@ public sealed class AutopilotTests : IDisposable
         // Clear of the aiming ray and the straight shots, inside the wings' half-width.
         Assert.InRange(off, 2.5f, 13f * Boss1Design.Scale);
         Assert.InRange(ShipAt.X, -25f, 25f);
+    }
+
+    [Theory]
+    [InlineData(0f, -14f)]
+    [InlineData(22f, -22f)]
+    [InlineData(-23f, -26f)]
+    [InlineData(0f, -29f)]
+    [InlineData(0f, -32f)]
+    [InlineData(10f, -33f)]
+    public void Gets_out_from_under_a_strikers_thrust_before_it_lands(float shipX, float strikerZ)
+    {
+        _ship.Transform.Position = new Vector3(shipX, 0f, -38f);
+        Fly(1);
+        // A striker over the ship, ten units across, that hurts the ship on contact; it thrusts at its first chance.
+        var go = new GameObject("Striker") { Tag = "BigEnemy" };
+        go.Transform.Position = new Vector3(shipX, 0f, strikerZ);
+        go.Transform.Rotation = Euler.ToQuaternion(-90f, 0f, 0f);
+        var status = go.AddComponent<EnemyStatus>();
+        (status.hp, status.speed, status.resistence) = (1000f, 9f, 10);
+        go.AddComponent<EnemyDamage>();
+        go.AddComponent<EnemyNegativeEffects>();
+        var hull = go.AddComponent<BoxCollider>();
+        (hull.Size, hull.IsTrigger) = (new Vector3(9.5f, 9.5f, 2.5f), true);
+        var striker = go.AddComponent<EnemyBig2>();
+        striker.zPosition = strikerZ;
+        _w.World.Spawn(go);
+        Fly(1);
+        striker.enemyState = EnemyBig2.EnemyState.TRHUSTING;
+        float hp = _ship.GetComponent<Status>()!.hp;
+        _w.FramesUntil(() => striker.returning, 600);
+        Fly(30);
+        Assert.Equal(hp, _ship.GetComponent<Status>()!.hp);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Starlane.Game.Content.Menus;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Core.SaveSlots;
+using Starlane.Game.Menus;
 
 namespace Starlane.Game.Tests.Menus;
 
@@ -91,6 +92,34 @@ public class MenuFlowTests
         Assert.Equal(SceneNames.UpgradeScene, f.W.Scene);
     }
 
+    // What each key does on the title and the slot screen, and the cue a player hears for it.
+    [Fact]
+    public void Every_menu_action_is_heard()
+    {
+        using var f = new Flow();
+        var sounds = f.W.Controller.GetComponent<UiSounds>()!;
+        var heard = new List<(string?, UiSounds.Cue?)>();
+        void Press(Key key)
+        {
+            int before = sounds.Played;
+            f.Press(key);
+            heard.Add((f.Focused, sounds.Played > before ? sounds.Last : null));
+        }
+        Press(Key.Down);
+        Press(Key.Up);
+        Press(Key.Enter);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Assert.Equal(
+        [
+            ("Music room", UiSounds.Cue.Move),
+            ("Start", UiSounds.Cue.Move),
+            ("New game", UiSounds.Cue.Choose),
+            ("Back", UiSounds.Cue.Move),
+            ("Start", UiSounds.Cue.Back),
+        ], heard);
+    }
+
     [Fact]
     public void Continuing_the_slot_later_shows_its_ship_and_stage_count()
     {
@@ -113,7 +142,43 @@ public class MenuFlowTests
         var view = panel.GetComponent<SaveDataPainel>()!;
         Assert.Equal(ShipsContent.Templates(f.W.World)[0].Prototype.GetComponent<Starlane.Game.Player.Status>()!.nome, view.spachipName!.Value);
         Assert.Equal("1", view.stageLeft!.Value);
-        Assert.Equal("New game", f.Focused); // the next free slot still comes first for Enter
+        Assert.Equal("Continue", f.Focused); // the game saved last comes first for Enter
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void With_saves_present_the_focus_starts_on_the_Continue_of_the_game_saved_last(int latest)
+    {
+        using var f = new Flow();
+        foreach (int slot in new[] { 0, 3 })
+        {
+            f.W.WriteSlot(slot, "Ship " + slot);
+            File.SetLastWriteTimeUtc(f.W.SlotFile(slot), new DateTime(2030, 1, slot == latest ? 2 : 1, 0, 0, 0, DateTimeKind.Utc));
+        }
+        f.W.Controller.SceneLoader(SceneNames.Menu);
+        f.W.Frames(32);
+        f.Press(Key.Enter);
+        Assert.Equal("Continue", f.Focused);
+        Assert.Equal(latest, f.W.World.UI.Focused!.GetComponentInParent<SaveDataSlot>()!.saveDataSlot);
+    }
+
+    [Fact]
+    public void The_ship_card_says_what_each_ship_fires()
+    {
+        using var f = new Flow();
+        f.Press(Key.Enter);
+        f.PressAndLoad(Key.Enter);
+        var selection = f.W.World.Find("Selection")!.GetComponent<Char_selection>()!;
+        var ships = ShipsContent.Templates(f.W.World);
+        for (int i = 0; i < ships.Length; i++)
+        {
+            bool missiles = ships[selection.Selected].Prototype.GetComponent<Starlane.Game.Weapons.BombShot>() is not null;
+            string fires = selection.weapon!.Value;
+            Assert.Equal(missiles, fires.Contains("missiles", StringComparison.Ordinal));
+            selection.proximo();
+            Assert.NotEqual(fires, selection.weapon.Value);
+        }
     }
 
     [Fact]

@@ -62,6 +62,23 @@ public class StageSelectTests
     }
 
     [Fact]
+    public void The_card_names_the_stage_shown_and_names_none_that_is_not_built()
+    {
+        using var w = new MenuWorld(); // Stage03 has no scene
+        var s = Build(w, 3);
+        var title = w.Spawn("Stage Title", go => go.AddComponent<Text>()).GetComponent<Text>()!;
+        (s.Select.stageTitle, s.Select.titles) = (title, ["THE OUTER BELT", "THE DEEP", "THE STORM"]);
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            s.Select.ChangeStageInfo();
+            seen.Add(title.Value);
+            s.Select.Next();
+        }
+        Assert.Equal(["THE OUTER BELT", "THE DEEP", ""], seen);
+    }
+
+    [Fact]
     public void Selecting_stage_2_loads_Stage02()
     {
         using var w = new MenuWorld();
@@ -85,6 +102,7 @@ public class StageSelectTests
         w.Settle();
         Assert.Equal("", w.Scene);
         Assert.Equal(1, w.Log.Count("Stage03"));
+        Assert.Equal(UiSounds.Cue.Refuse, w.Controller.GetComponent<UiSounds>()!.Last);
 
         s.Select.Next();
         Assert.False(s.Note.ActiveSelf);

@@ -114,27 +114,32 @@ public sealed class HudTests : IDisposable
         Assert.Equal(0f, _hud.chargeTexture!.FillAmount);
     }
 
+    // The counter follows the weapon the ship in play fires; the saved weapon type (every game keeps BLAST) is not looked at.
     [Theory]
-    [InlineData(ShotType.BLAST, ShotType.BOMB, false, "")]
+    [InlineData(ShotType.BLAST, ShotType.BOMB, true, "4")]
     [InlineData(ShotType.BOMB, ShotType.BOMB, true, "4")]
-    [InlineData(ShotType.BOMB, ShotType.LASER, true, "")]
-    public void Missile_counter_shows_only_for_a_bomb_slot(ShotType slot, ShotType ship, bool visible, string text)
+    [InlineData(ShotType.BOMB, ShotType.LASER, false, "")]
+    [InlineData(ShotType.BLAST, ShotType.BLAST, false, "")]
+    public void Missile_counter_shows_for_the_ship_that_fires_missiles(ShotType slot, ShotType ship, bool visible, string text)
     {
         _stage.Game.shotType = slot;
         _stage.AddStageController();
         _stage.AddShip(setup: s =>
         {
             s.GetComponent<Player_Control>()!.shotType = ship;
-            s.AddComponent<BombShot>().limit = 4;
+            if (ship == ShotType.BOMB) s.AddComponent<BombShot>().limit = 4;
         });
         var counter = new GameObject("Missiles");
-        counter.AddComponent<HUDMissile>();
+        var box = counter.AddComponent<Panel>();
+        var hud = counter.AddComponent<HUDMissile>();
         var label = new GameObject("Label");
         var value = label.AddComponent<Text>();
         label.Transform.SetParent(counter.Transform);
         _stage.World.Spawn(counter);
         _stage.Frames(2);
-        Assert.Equal(visible, counter.ActiveSelf);
+        Assert.Equal(visible, hud.Shown);
+        Assert.Equal(visible ? 1f : 0f, box.Alpha);
         Assert.Equal(text, value.Value);
+        Assert.Equal(_stage.Game.shotType, slot);
     }
 }

@@ -90,4 +90,21 @@ public sealed class Stage01LevelTests
         boss.GetComponentsInChildren(pods, includeInactive: true);
         Assert.Equal(3, pods.Count);
     }
+
+    [Fact]
+    public void Both_big_enemies_come_in_the_middle_of_the_stage_and_start_beyond_the_top_edge()
+    {
+        var world = NewWorld();
+        var kinds = new HashSet<Type>();
+        foreach (var big in Stage01Level.BigEnemies)
+        {
+            Assert.True(world.Templates.TryGet(big.Enemy, out var t), $"no template \"{big.Enemy}\"");
+            kinds.Add(t!.Prototype.GetComponent<BigEnemyPattern>()!.GetType());
+            Assert.InRange(big.FirstDelay, 0.25f * Stage01Level.BossTime, 0.6f * Stage01Level.BossTime);
+            // So long that each comes about once: the next one waits a period after the last one died.
+            Assert.True(big.Period > 0.4f * Stage01Level.BossTime);
+            Assert.True((big.EntryLine ?? Stage01Definition.Stage.EntryLine) > t.Prototype.GetComponent<BigEnemyPattern>()!.zPosition + 5f);
+        }
+        Assert.Equal(new HashSet<Type> { typeof(EnemyBig1), typeof(EnemyBig2) }, kinds);
+    }
 }

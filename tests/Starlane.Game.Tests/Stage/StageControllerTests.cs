@@ -6,6 +6,7 @@ using Starlane.Engine.Rendering;
 using Starlane.Engine.UI;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
+using Starlane.Game.Menus;
 using Starlane.Game.Stage;
 
 namespace Starlane.Game.Tests.Stage;
@@ -113,6 +114,20 @@ public sealed class StageControllerTests : IDisposable
         _stage.Frames(1);
         Assert.True(stage.isPaused);
         Assert.True(_stage.World.Find("Pause Menu Mobile")!.GetComponent<Panel>()!.Alpha == 1f);
+    }
+
+    [Fact]
+    public void The_pause_and_the_way_back_in_are_heard_once_each()
+    {
+        var stage = Stage();
+        var sounds = _stage.Game.GetComponent<UiSounds>()!;
+        _stage.Tap("Pause");
+        _stage.World.SetApplicationFocus(false); // pauses again: already paused, so nothing more is heard
+        _stage.Frames(1);
+        Assert.Equal((1, UiSounds.Cue.Pause), (sounds.Played, sounds.Last));
+        stage.UnPause();
+        stage.UnPause();
+        Assert.Equal((2, UiSounds.Cue.Resume), (sounds.Played, sounds.Last));
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class UpgradeScreenStatusTests
     {
         using var stage = new StageWorld();
         var controller = stage.AddStageController();
-        stage.World.Spawn(HudStage.BuildHud("STAGE", "TEST"));
+        stage.World.Spawn(HudStage.BuildHud(stage.World, "STAGE", "TEST"));
         stage.Frames(1);
         var count = stage.World.Find("Stage Points")!.GetComponentInChildren<Text>()!;
         Assert.Equal("0", count.Value);

@@ -16,7 +16,7 @@ public static class MusicBank
     public const string StageComplete = "music.stageComplete";
     public const string ShieldHit = "sfx.shieldHit";
 
-    private const float MusicPeak = 0.22f;
+    private const float MusicPeak = 0.11f;
 
     public static readonly SoundBank Sounds = new SoundBank()
         .Add(Stage01, MakeStage01)
@@ -75,18 +75,25 @@ public static class MusicBank
         return seq.Render(loop: true).Normalize(MusicPeak).ToClip(Boss01);
     }
 
+    // Long enough to carry the fly-out and the results card up to the stage selection: the call, an answer through
+    // E flat, the home chord under bells, then a soft pad that rings on under the card.
     private static AudioClip MakeStageComplete()
     {
-        var seq = new StepSequencer(120, measures: 2);
+        var seq = new StepSequencer(120, measures: 6);
         var brass = new Instrument { Waveform = Waveform.Saw, Unison = 2, DetuneCents = 6, Filter = FilterKind.LowPass, Cutoff = new Sweep(1200, 4200, 0.15, true), Envelope = new(0.02, 0.2, 0.75f, 0.35), VibratoDepth = 0.1, Gain = 0.3f };
         var bass = new Instrument { Waveform = Waveform.Triangle, Envelope = new(0.005, 0.2, 0.6f, 0.3), Gain = 0.6f };
         var bell = new Instrument { Waveform = Waveform.Sine, Envelope = new(0.001, 0.5, 0f, 0.3), Gain = 0.25f };
-        seq.AddTrack(brass).Melody("Bb4 . Bb4 . Bb4 . D5 - F5 - - - D5 . F5 - | Bb5 - - - - - - - - - - - - - - -");
-        seq.AddTrack(brass, 0.7f, -0.3f).Melody("F4 . F4 . F4 . Bb4 - D5 - - - Bb4 . D5 - | F5 - - - - - - - - - - - - - - -");
-        seq.AddTrack(bass).Melody("Bb2 - - - Bb2 - - - Eb3 - - - F3 - - - | Bb2 - - - - - - - - - - - - - - -");
-        seq.AddTrack(bell, 1f, 0.4f).Melody(". . . . . . . . . . . . . . . . | D6 . F6 . Bb6 - - -");
-        seq.AddTrack(Kick).Pattern("x...x...x...x...|x...............", 36);
-        seq.AddTrack(Snare).Pattern("..........x.x.xx|x...............", 38);
+        var pad = new Instrument { Waveform = Waveform.Saw, Unison = 3, DetuneCents = 12, Filter = FilterKind.LowPass, Cutoff = Sweep.Constant(1800), Envelope = new(0.4, 0.5, 0.7f, 3.0), Gain = 0.1f };
+        seq.AddTrack(brass).Melody("Bb4 . Bb4 . Bb4 . D5 - F5 - - - D5 . F5 - | Bb5 - - - - - - - A5 - G5 - F5 - - - | Eb5 - G5 - Bb5 - - - C6 - Bb5 - A5 - G5 - | F5 - - - A5 - C6 - Bb5 - - - - - - - | Bb5 - - - - - - - - - - - - - - -");
+        seq.AddTrack(brass, 0.7f, -0.3f).Melody("F4 . F4 . F4 . Bb4 - D5 - - - Bb4 . D5 - | F5 - - - - - - - F5 - Eb5 - D5 - - - | Bb4 - Eb5 - G5 - - - A5 - G5 - F5 - Eb5 - | C5 - - - F5 - A5 - F5 - - - - - - - | D5 - - - - - - - - - - - - - - -");
+        seq.AddTrack(bass).Melody("Bb2 - - - Bb2 - - - Eb3 - - - F3 - - - | Bb2 - - - - - - - G2 - - - - - - - | Eb2 - - - - - - - C3 - - - - - - - | F2 - - - - - - - F2 - - - - - - - | Bb1 - - - - - - - - - - - - - - - | Bb1 - - - - - - - - - - - - - - -");
+        foreach (int at in new[] { 16, 64 })
+            seq.AddTrack(bell, 1f, 0.4f).Note(at, "D6", 2).Note(at + 2, "F6", 2).Note(at + 4, "Bb6", 4);
+        seq.AddTrack(bell, 0.8f, -0.4f).Note(72, "D7", 8).Note(84, "F6", 4).Note(88, "Bb6", 8);
+        foreach (var note in new[] { "Bb3", "D4", "F4" })
+            seq.AddTrack(pad, 1f, note == "D4" ? 0f : note == "Bb3" ? -0.3f : 0.3f).Note(48, note, 48);
+        seq.AddTrack(Kick).Pattern("x...x...x...x...|x.......x.......|x...x...x...x...|x...x...x.x.x...|x...............|................", 36);
+        seq.AddTrack(Snare).Pattern("..........x.x.xx|x...........x...|....x.......x...|....x...x.x.x.xx|x...............|................", 38);
         return seq.Render(loop: false).Normalize(MusicPeak * 1.3f).ToClip(StageComplete);
     }
 

@@ -7,7 +7,7 @@ namespace Starlane.Game.Content.Audio;
 /// <summary>
 /// The combat sounds, synthesized on the loading worker: a voice per weapon, the charge hum, the missile launch,
 /// hits, small and big explosions and the pickup chime. Shots stay under 120 ms and explosions under 1.5 s; each
-/// moves in pitch or filter, and the sources vary the pitch a little per play.
+/// moves in pitch or filter, and the sources vary the pitch a little per play. A boss's last blast is the loudest.
 /// </summary>
 public static class SfxBank
 {
@@ -24,12 +24,13 @@ public static class SfxBank
     public const string Pickup = "sfx.pickup";
     public const string EnemyShot = "sfx.enemyShot";
     public const string BossShot = "sfx.bossShot";
+    public const string BossDeath = "sfx.bossDeath";
 
     /// <summary>Length of the boss's volley thump, seconds.</summary>
     public const double BossShotLength = 0.23;
 
     public static readonly SoundBank Sounds = new SoundBank()
-        .Add(Blast, () => Zap(Blast, 88, new Sweep(0, -14, 0.08), 0.07, 0.45f))
+        .Add(Blast, () => Zap(Blast, 88, new Sweep(0, -14, 0.08), 0.07, 0.2f))
         .Add(BlastCharged, () => Zap(BlastCharged, 76, new Sweep(5, -17, 0.11), 0.1, 0.6f))
         .Add(Wave, MakeWave)
         .Add(Flame, MakeFlame)
@@ -41,7 +42,8 @@ public static class SfxBank
         .Add(ExplosionBig, () => Boom(ExplosionBig, 1.4, 34, 0.7f))
         .Add(Pickup, MakePickup)
         .Add(EnemyShot, () => Zap(EnemyShot, 64, new Sweep(-3, -9, 0.09), 0.06, 0.22f))
-        .Add(BossShot, MakeBossShot);
+        .Add(BossShot, MakeBossShot)
+        .Add(BossDeath, MakeBossDeath);
 
     public static AudioClip? Get(World world, string name) => Sounds.Get(world, name);
 
@@ -162,6 +164,29 @@ public static class SfxBank
         };
         crack.Play(buffer, 0, Note.Hz(60), 0.05);
         return buffer.FadeOut(0.03).Normalize(0.6f).ToClip(BossShot, mono: true);
+    }
+
+    // The boss's last blast, the loudest sound of a stage: a hard crack, a sub drop of two octaves and a long
+    // rumble whose filter closes slowly, so it fills the room and dies away under the fanfare.
+    private static AudioClip MakeBossDeath()
+    {
+        const double length = 1.5;
+        var buffer = SynthBuffer.ForSeconds(length);
+        var sub = new Instrument { Waveform = Waveform.Sine, PitchSweep = new Sweep(12, -12, 0.9), Envelope = new(0.002, 1.2, 0f, 0.2), Gain = 1f };
+        sub.Play(buffer, 0, Note.Hz(36), 1.1);
+        var rumble = new Instrument
+        {
+            Waveform = Waveform.Noise, Filter = FilterKind.LowPass, Cutoff = new Sweep(7000, 120, length, true),
+            Envelope = new(0.002, length, 0f, 0.1), Gain = 0.9f,
+        };
+        rumble.Play(buffer, 0, Note.Hz(60), length * 0.5);
+        var crack = new Instrument
+        {
+            Waveform = Waveform.Noise, Filter = FilterKind.HighPass, Cutoff = new Sweep(3000, 800, 0.12, true),
+            Envelope = new(0.001, 0.12, 0f, 0.02), Gain = 0.7f,
+        };
+        crack.Play(buffer, 0, Note.Hz(60), 0.06);
+        return buffer.FadeOut(0.5).Normalize(0.95f).ToClip(BossDeath, mono: true);
     }
 
     // Two rising bell notes a fifth apart.

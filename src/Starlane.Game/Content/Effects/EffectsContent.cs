@@ -51,18 +51,20 @@ public static class EffectsContent
     public static Material Lit(ContentCache cache) => cache.GetOrCreate("Effects/Lit", () => new Material("Lit Hull", Color.White));
 
     private static Mesh Ball(ContentCache cache) => cache.GetOrCreate("Effects/Ball", () => Primitives.Sphere(0.5f, 10, 6));
-    private static Mesh Ring(ContentCache cache) => cache.GetOrCreate("Effects/Ring", () => Primitives.Torus(0.5f, 0.05f, 24, 4));
-    private static Mesh Shard(ContentCache cache) => cache.GetOrCreate("Effects/Shard", () => new MeshBuilder()
-        .Add(Primitives.Cone(0.3f, 0.5f, 3), new Color(0.45f, 0.18f, 0.12f), Vector3.Zero)
-        .Add(Primitives.Cone(0.3f, 0.3f, 3), new Color(0.9f, 0.35f, 0.15f), Vector3.Zero, Euler.ToQuaternion(180f, 0f, 0f), Vector3.One)
+    // Thin: the ring grows many times over, and a thick band would read as a slab once it dims.
+    private static Mesh Ring(ContentCache cache) => cache.GetOrCreate("Effects/ThinRing", () => Primitives.Torus(0.5f, 0.022f, 32, 4));
+    // Glowing hot, so as it cools it fades into the dark instead of tumbling on as a dark chip.
+    private static Mesh Shard(ContentCache cache) => cache.GetOrCreate("Effects/HotShard", () => new MeshBuilder()
+        .Add(Primitives.Cone(0.3f, 0.5f, 3), new Color(1f, 0.62f, 0.3f), Vector3.Zero)
+        .Add(Primitives.Cone(0.3f, 0.3f, 3), new Color(1f, 0.85f, 0.55f), Vector3.Zero, Euler.ToQuaternion(180f, 0f, 0f), Vector3.One)
         .Build("Shard"));
 
-    /// <summary>A child drawn with <paramref name="mesh"/> and its own copy of the glow, faded and grown.</summary>
     /// <summary>The name of an effect's flash piece, which the flash option softens.</summary>
     public const string FlashPiece = "Flash";
 
+    /// <summary>A child drawn with <paramref name="mesh"/> and its own copy of the glow, faded and grown.</summary>
     public static GameObject Piece(GameObject parent, string name, Mesh mesh, Material material, Color color,
-        float from, float to, float grow, float fade, float life = 0f)
+        float from, float to, float grow, float fade, float life = 0f, float fadeShape = 1f)
     {
         var go = parent.AddChild(name);
         var r = go.AddComponent<MeshRenderer>();
@@ -75,6 +77,7 @@ public static class EffectsContent
         fx.endScale = to;
         fx.scaleTime = grow;
         fx.fadeTime = fade;
+        fx.fadeShape = fadeShape;
         fx.lifetime = life;
         fx.flash = name == FlashPiece;
         go.Transform.LocalScale = new Vector3(from);
@@ -102,18 +105,28 @@ public static class EffectsContent
         return ps;
     }
 
-    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f) =>
-        Sound(go, SfxBank.Get(world, clip), volume);
+    public static AudioSource Sound(World world, GameObject go, string clip, float volume = 1f, int priority = Ordinary) =>
+        Sound(go, SfxBank.Get(world, clip), volume, priority);
 
-    /// <summary>An audio source for <paramref name="clip"/> that the object's effect plays, not the engine on awake.</summary>
-    public static AudioSource Sound(GameObject go, AudioClip? clip, float volume = 1f)
+    /// <summary>
+    /// An audio source for <paramref name="clip"/> that the object's effect plays, not the engine on awake. When more
+    /// sounds play than the mixer mixes, the lower priorities go first (0 is the highest).
+    /// </summary>
+    public static AudioSource Sound(GameObject go, AudioClip? clip, float volume = 1f, int priority = Ordinary)
     {
         var source = go.AddComponent<AudioSource>();
         source.Clip = clip;
         source.PlayOnAwake = false;
         source.Volume = volume;
+        source.Priority = priority;
         return source;
     }
+
+    /// <summary>
+    /// Priorities: what tells the player something (a hit taken, a warning, a card) above explosions, explosions
+    /// above the many repeated shots, which a busy fight may drop first.
+    /// </summary>
+    public const int Ordinary = 128, Blast = 64, Telling = 16;
 
     private static GameObject BuildHit(World world, bool big)
     {
@@ -127,28 +140,50 @@ public static class EffectsContent
         return go;
     }
 
+    // Soft glows for the flash and the fireball (no hard edge to linger as a disc), a ring that stays bright and
+    // then goes, sparks and hot shards: everything fades by brightness into the dark.
     private static GameObject BuildExplosion(World world, float size, string sound)
     {
         var cache = world.Content;
         var go = new GameObject("Explosion");
         go.AddComponent<Explosion>();
         WeaponsContent.Trigger(go, 1.2f * size);
-        Piece(go, FlashPiece, Ball(cache), Glow(cache), new Color(1f, 0.95f, 0.8f, 1f), 0.8f * size, 4.5f * size, 0.18f, 0.3f);
-        Piece(go, "Fireball", Ball(cache), Glow(cache), new Color(1f, 0.45f, 0.12f, 0.9f), 1f * size, 3.2f * size, 0.45f, 0.6f);
-        var ring = Piece(go, "Shock Ring", Ring(cache), Glow(cache), new Color(1f, 0.7f, 0.45f, 0.9f), 0.5f * size, 9f * size, 0.5f, 0.5f);
+        Glows(go, FlashPiece, 2, 0f, 0.2f, 5f * size, 0.6f, 1.4f, new Color(1f, 1f, 0.92f, 1f), new Color(1f, 0.8f, 0.5f, 0f));
+        Glows(go, "Fireball", 9, 3.2f * size, 0.55f, 2.6f * size, 0.5f, 1.3f, new Color(1f, 0.85f, 0.45f, 0.9f), new Color(1f, 0.4f, 0.1f, 0f));
+        var ring = Piece(go, "Shock Ring", Ring(cache), Glow(cache), new Color(1f, 0.95f, 0.85f, 1f), 0.5f * size, 7f * size, 0.4f, 0.34f, fadeShape: 3f);
         ring.Transform.LocalRotation = Quaternion.Identity;
         Sparks(go, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.25f, 0.05f, 0f), (int)(30 * size), 14f * size, 0.35f * size, 0.6f);
         for (int i = 0; i < 5; i++)
         {
             float a = i * 72f * Euler.Deg2Rad + 0.4f;
-            var shard = Piece(go, "Debris", Shard(cache), Lit(cache), Color.White, 0.9f * size, 0.2f, 1.1f, 0f);
+            var shard = Piece(go, "Debris", Shard(cache), Glow(cache), new Color(1f, 0.7f, 0.4f, 1f), 0.9f * size, 0.3f, 1f, 0.9f, fadeShape: 2f);
             var fx = shard.GetComponent<EffectLife>()!;
             fx.velocity = new Vector3(MathF.Cos(a), 0.6f, MathF.Sin(a)) * 7f * size;
             fx.spin = new Vector3(300f + 60f * i, 200f, 90f * i);
         }
-        Sound(world, go, sound);
+        Sound(world, go, sound, priority: Blast);
         go.AddComponent<EffectLife>().lifetime = 1.3f;
         return go;
+    }
+
+    /// <summary>
+    /// A child that puts out <paramref name="count"/> soft round glows at once, every way, growing as they fade; a
+    /// flash (named <see cref="FlashPiece"/>) is dimmer and smaller while the player's option softens flashes.
+    /// </summary>
+    public static ParticleSystem Glows(GameObject parent, string name, int count, float speed, float life, float size,
+        float sizeAtStart, float sizeAtEnd, Color start, Color end)
+    {
+        if (name == FlashPiece)
+        {
+            (start, end) = (Core.PlayerOptions.SoftFlash(start), Core.PlayerOptions.SoftFlash(end));
+            size = Core.PlayerOptions.SoftFlashSize(size);
+        }
+        var go = parent.AddChild(name);
+        var p = OneBurst(go, life, count, speed, life, size, sizeAtEnd, start, end);
+        p.SizeAtStart = sizeAtStart;
+        p.SpreadAngle = 180f;
+        p.MaxParticles = count;
+        return p;
     }
 
     private static GameObject BuildFlames()

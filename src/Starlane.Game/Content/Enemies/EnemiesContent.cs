@@ -151,7 +151,8 @@ public static class EnemiesContent
     /// </summary>
     public static GameObject Orb(ContentCache cache, string name, string tag, Color glow, float size)
     {
-        var go = new GameObject(name) { Tag = tag };
+        // On the layer aiming rays skip: no shot stands in the way of an aim.
+        var go = new GameObject(name) { Tag = tag, Layer = Physics.IgnoreRaycastLayer };
         var core = go.AddComponent<MeshRenderer>();
         core.Mesh = EnemiesModels.ShotCore(cache);
         core.SharedMaterial = EffectsContent.Emissive(cache);

@@ -12,8 +12,8 @@ using Starlane.Game.Stage;
 namespace Starlane.Game.Content.Enemies;
 
 /// <summary>
-/// "Combat Test": the first stage's sky, camera and ship with every small enemy kind, hazards, a meteor, the
-/// wreck and a pickup arriving on a timetable, for looking at a busy moment and for soak runs.
+/// "Combat Test": the first stage's sky, camera and ship with every small enemy kind, both big enemies, hazards, a
+/// meteor, the wreck and a pickup arriving on a timetable, for looking at a busy moment and for soak runs.
 /// </summary>
 public static class EnemiesShowcase
 {
@@ -52,6 +52,10 @@ public static class EnemiesShowcase
             t.Add(at + 0.5f, T(EnemiesContent.Meteor), new Vector3(14f - wave * 5f, 0f, 24f));
             t.Add(at + 1.1f, T(EnemiesContent.Bomb), new Vector3(-12f + wave * 4f, 0f, 22f));
         }
+        // The big enemies, turned as their spawner turns them: the striker right over the ship's start, so it
+        // attacks as soon as it may, the gunship later from the side.
+        t.Add(0.4f, T(BigEnemiesContent.Striker), new Vector3(0f, 0f, -2f), new Vector3(-90f, 0f, 0f));
+        t.Add(6f, T(BigEnemiesContent.Gunship), new Vector3(-14f, 0f, 0f), new Vector3(-90f, 0f, 0f));
         t.Add(0f, T(EnemiesContent.Wreck), new Vector3(-16f, -1f, -12f), new Vector3(0f, 25f, 0f));
         t.Add(1.2f, T(EnemiesContent.Pickup), new Vector3(8f, 0f, -14f), new Vector3(90f, 0f, 0f));
         t.Add(1.45f, T(EffectsContent.ExplosionBig), new Vector3(-4f, 0f, -8f));

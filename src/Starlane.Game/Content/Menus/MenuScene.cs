@@ -119,6 +119,7 @@ public static class MenuScene
 
         void CloseSaves()
         {
+            UiSounds.Play(world, UiSounds.Cue.Back);
             Menu.HideCanvas(saves);
             Menu.ShowCanvas(start);
         }
@@ -127,24 +128,29 @@ public static class MenuScene
 
         musicRoom = MenuSceneMusicRoom.Build(world, room, () =>
         {
+            UiSounds.Play(world, UiSounds.Cue.Back);
             musicRoom!.Close();
             Menu.ShowCanvas(start);
         });
 
-        BuildQuit(quit, menu);
+        BuildQuit(quit, menu, () =>
+        {
+            UiSounds.Play(world, UiSounds.Cue.Back);
+            menu.QuitNo();
+        });
 
         world.Spawn(canvas.GameObject);
         _ = backdrops;
     }
 
-    private static void BuildQuit(Panel quit, Menu menu)
+    private static void BuildQuit(Panel quit, Menu menu, Action stay)
     {
         var card = Panel(quit.GameObject, "Quit Card", Centre, new Vector2(0, 60), new Vector2(560, 220));
         Title(card.GameObject, "QUIT STARLANE?", 28);
         Button(card.GameObject, "Quit game", BottomCentre, new Vector2(-130, -34), new Vector2(220, 52), menu.Quityes);
-        var stay = Button(card.GameObject, "Stay", BottomCentre, new Vector2(130, -34), new Vector2(220, 52), menu.QuitNo);
-        quit.DefaultControl = stay;
-        quit.Back = menu.QuitNo;
+        var stayButton = Button(card.GameObject, "Stay", BottomCentre, new Vector2(130, -34), new Vector2(220, 52), stay);
+        quit.DefaultControl = stayButton;
+        quit.Back = stay;
         Hints(quit.GameObject, KeyHints + "     B: stay");
     }
 }

@@ -35,6 +35,11 @@ internal static class MenuSceneSlots
 
     public static DeletePrompt BuildPrompt(Panel prompt, Panel underneath)
     {
+        // A veil over the whole screen: what is behind the question dims, and no click reaches it.
+        var veil = Child(prompt.GameObject, "Veil").AddComponent<Image>();
+        veil.Stretch();
+        veil.Color = new Vector4(0.01f, 0.015f, 0.04f, 0.8f);
+        veil.RaycastTarget = true;
         var card = Panel(prompt.GameObject, "Delete Card", Centre, new Vector2(0, 70), new Vector2(660, 330));
         var title = Title(card.GameObject, "DELETE SAVE?", 24);
         var question = Label(card.GameObject, "Delete Question Text", "", UiTheme.BodyText, TopCentre, new Vector2(0, 92), new Vector2(600, 100));
@@ -43,9 +48,9 @@ internal static class MenuSceneSlots
         (deleting.prompt, deleting.title, deleting.question, deleting.underneath) = (prompt, title, question, underneath);
         Button(card.GameObject, "Delete", BottomCentre, new Vector2(-214, -62), new Vector2(196, 52), deleting.Confirm);
         deleting.newGameControl = Button(card.GameObject, "New game", BottomCentre, new Vector2(0, -62), new Vector2(196, 52), deleting.NewGame).GameObject;
-        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(214, -62), new Vector2(196, 52), deleting.Close);
+        var keep = Button(card.GameObject, "Keep", BottomCentre, new Vector2(214, -62), new Vector2(196, 52), deleting.Keep);
         prompt.DefaultControl = keep;
-        prompt.Back = deleting.Close;
+        prompt.Back = deleting.Keep;
         // The hints sit in the card: the slot screen's own hints stay below, faded.
         Label(card.GameObject, "Hints", KeyHints + "     B: keep", UiTheme.SmallText, BottomCentre, new Vector2(0, -16), new Vector2(620, 28)).Color = Dim;
         return deleting;
@@ -57,9 +62,12 @@ internal static class MenuSceneSlots
         var panel = root.AddComponent<Panel>();
         panel.Place(Centre, Vector2.Zero, PanelSize);
         var slot = root.AddComponent<SaveDataSlot>();
-        var number = Label(root, "Slot Number", "SLOT", UiTheme.BodyText, TopCentre, new Vector2(0, 16), new Vector2(200, 36));
+        var number = Label(root, "Slot Number", "SLOT", UiTheme.BodyText, TopCentre, new Vector2(0, 12), new Vector2(200, 34));
         number.Color = UiTheme.Accent;
-        root.AddComponent<SlotNumberLabel>().label = number;
+        var file = Label(root, "Slot File", "", UiTheme.SmallText, TopCentre, new Vector2(0, 44), new Vector2(200, 22));
+        file.Color = Dim with { W = 0.7f };
+        var numbers = root.AddComponent<SlotNumberLabel>();
+        (numbers.label, numbers.file) = (number, file);
         return (root, slot);
     }
 
@@ -67,7 +75,9 @@ internal static class MenuSceneSlots
     {
         var (root, slot) = Frame("Save Panel");
         var view = root.AddComponent<SaveDataPainel>();
-        view.spachipName = Label(root, "Ship Name", "", UiTheme.BodyText, TopCentre, new Vector2(0, 74), new Vector2(220, 40));
+        view.spachipName = Label(root, "Ship Name", "", UiTheme.BodyText, TopCentre, new Vector2(0, 74), new Vector2(210, 40));
+        // A name of any length stays in its panel (hand-edited or old files may hold long ones).
+        view.spachipName.Ellipsis = true;
         Label(root, "Stages Caption", "Stages open", UiTheme.SmallText, TopCentre, new Vector2(0, 122), new Vector2(220, 28)).Color = Dim;
         view.stageLeft = Label(root, "Stages Open", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 146), new Vector2(220, 48));
         Button(root, "Continue", BottomCentre, new Vector2(0, -70), new Vector2(196, 48), slot.LoadGame);

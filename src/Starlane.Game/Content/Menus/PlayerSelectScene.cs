@@ -78,7 +78,7 @@ public static class PlayerSelectScene
         var screen = Screen(ui, "Ship Selection");
         Label(screen.GameObject, "Title", "CHOOSE YOUR SHIP", UiTheme.HeadingText, TopCentre, new Vector2(0, 30), new Vector2(900, 56));
 
-        var card = Panel(screen.GameObject, "Ship Card", new Vector2(1f, 0.5f), new Vector2(-60, -30), new Vector2(420, 380));
+        var card = Panel(screen.GameObject, "Ship Card", new Vector2(1f, 0.5f), new Vector2(-60, -10), new Vector2(420, 480));
         var shipName = Label(card.GameObject, "Ship Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 22), new Vector2(380, 56));
         shipName.Color = UiTheme.Accent;
         Text Row(string caption, float y)
@@ -90,12 +90,16 @@ public static class PlayerSelectScene
         var strength = Row("Strength", 170);
         var speed = Row("Speed", 230);
         var resistance = Row("Resistance", 290);
+        Label(card.GameObject, "Weapon Caption", "Fires", UiTheme.SmallText, TopCentre, new Vector2(0, 344), new Vector2(380, 26), TextAlignment.MiddleLeft).Color = Dim;
+        var weapon = Label(card.GameObject, "Weapon", "", UiTheme.SmallText, TopCentre, new Vector2(0, 372), new Vector2(380, 86), TextAlignment.UpperLeft);
+        weapon.Wrap = true;
 
         var selectionObject = Child(ui, "Selection");
         var selection = selectionObject.AddComponent<Char_selection>();
         selection.Characters = PlayerSelectShowcase.For(ShipsContent.Templates(world));
         selection.spawnPosition = spawn.Transform;
         (selection.shipName, selection.hp, selection.strenght, selection.speed, selection.resistence) = (shipName, hp, strength, speed, resistance);
+        (selection.weapon, selection.weapons) = (weapon, [.. ShipsContent.Fires]);
 
         // Never shown: the selection only keeps it out of sight.
         var naming = Screen(ui, "Name Confirmation");

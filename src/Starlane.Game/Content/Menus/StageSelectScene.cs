@@ -6,6 +6,7 @@ using Starlane.Engine.UI;
 using Starlane.Game.Audio;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Pictures;
+using Starlane.Game.Content.Stages;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
 using static Starlane.Game.Content.Menus.MenuSceneUi;
@@ -54,7 +55,9 @@ public static class StageSelectScene
         Label(note.GameObject, "Not Built Text", "Not built yet", UiTheme.HeadingText, TopCentre, new Vector2(0, 14), new Vector2(440, 50)).Color = UiTheme.Accent;
         Label(note.GameObject, "Not Built Detail", "This stage cannot be played yet.", UiTheme.SmallText, TopCentre, new Vector2(0, 66), new Vector2(440, 30)).Color = Dim;
 
-        var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 494), new Vector2(600, 56));
+        var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 482), new Vector2(600, 44));
+        var stageTitle = Label(screen.GameObject, "Stage Title", "", UiTheme.SmallText, TopCentre, new Vector2(0, 525), new Vector2(600, 24));
+        stageTitle.Color = UiTheme.Accent;
         var points = Label(screen.GameObject, "Upgrade Points", "", UiTheme.BodyText, TopCentre, new Vector2(0, 552), new Vector2(600, 34));
         points.Color = UiTheme.Accent;
         var pointsLabel = points.GameObject.AddComponent<Upgrades.UpgradePointsLabel>();
@@ -67,13 +70,21 @@ public static class StageSelectScene
         select.notBuiltNote = note.GameObject;
         select.stageImage = picture.GameObject;
         select.stageName = stageName;
+        select.stageTitle = stageTitle;
+        foreach (var stage in StageList.All)
+        {
+            while (select.titles.Count < stage.Number) select.titles.Add("");
+            select.titles[stage.Number - 1] = stage.Subtitle;
+        }
 
         var row = new Vector2(0.5f, 1f);
-        Button(screen.GameObject, "Back", row, new Vector2(-250, -120), new Vector2(200, 56), select.Back);
+        // Back and Next step through the stages; the way back to the title is its own control.
+        Button(screen.GameObject, "< Previous stage", row, new Vector2(-290, -120), new Vector2(260, 56), select.Back, UiTheme.SmallText);
         var play = Button(screen.GameObject, "Select", row, new Vector2(0, -120), new Vector2(260, 56), select.Select);
-        Button(screen.GameObject, "Next", row, new Vector2(250, -120), new Vector2(200, 56), select.Next);
-        select.upgradeButton = Button(screen.GameObject, "Upgrades", row, new Vector2(-150, -58), new Vector2(260, 46), select.UpgradeScreen, UiTheme.SmallText);
-        Button(screen.GameObject, "Title screen", row, new Vector2(150, -58), new Vector2(260, 46), select.Return, UiTheme.SmallText);
+        Button(screen.GameObject, "Next stage >", row, new Vector2(290, -120), new Vector2(260, 56), select.Next, UiTheme.SmallText);
+        // Under the outer controls, so left and right along the top row stay on it.
+        select.upgradeButton = Button(screen.GameObject, "Upgrades", row, new Vector2(-290, -58), new Vector2(260, 46), select.UpgradeScreen, UiTheme.SmallText);
+        Button(screen.GameObject, "Title screen", row, new Vector2(290, -58), new Vector2(260, 46), select.Return, UiTheme.SmallText);
         var lastRun = selectObject.AddComponent<LastRunButton>();
         lastRun.select = select;
         // Beside the stage's name, under the right edge of its picture: it belongs to the stage on show.

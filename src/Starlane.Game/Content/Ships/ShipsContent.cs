@@ -3,6 +3,7 @@ using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Engine.Scenes;
+using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Weapons;
 using Starlane.Game.Core;
@@ -25,14 +26,20 @@ public static class ShipsContent
     public const int PlayerLayer = 8;
 
     private sealed record ShipDesign(string Name, ShotType Weapon, float Strength, float Speed, int Resistance, float Hp,
-        float ChargeTime, float ShotRate, Func<ContentCache, Mesh> Model, float Radius, Vector3 Canopy, float Tail, float GunSpread = 0f);
+        float ChargeTime, float ShotRate, Func<ContentCache, Mesh> Model, float Radius, Vector3 Canopy, float Tail, string Fires, float GunSpread = 0f);
 
     private static readonly ShipDesign[] Designs =
     [
-        new(Aurora, ShotType.BLAST, 10f, 18f, 2, 100f, 3f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f),
-        new(Lancer, ShotType.LASER, 12f, 16f, 2, 95f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f),
-        new(Warden, ShotType.BOMB, 14f, 14f, 3, 105f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f, GunSpread: 0.85f),
+        new(Aurora, ShotType.BLAST, 10f, 18f, 2, 100f, 3f, 0.14f, ShipsModels.Aurora, 0.7f, new(0f, 0.3f, 0.45f), -1.55f,
+            "Rapid bolts. Charged: a piercing blast, then a fire ball that burns."),
+        new(Lancer, ShotType.LASER, 12f, 16f, 2, 95f, 2f, 0.18f, ShipsModels.Lancer, 0.55f, new(0f, 0.25f, 0.2f), -1.7f,
+            "Laser pulses. Charged: a beam for a second, then a wide beam for two with a bolt at its muzzle."),
+        new(Warden, ShotType.BOMB, 14f, 14f, 3, 105f, 2.5f, 0.2f, ShipsModels.Warden, 0.85f, new(0f, 0.3f, 0.9f), -1.65f,
+            "Homing missiles, four in flight at once; each blast hits all around it.", GunSpread: 0.85f),
     ];
+
+    /// <summary>What each ship fires, in words for the ship selection, in ship-selection order.</summary>
+    public static readonly string[] Fires = Array.ConvertAll(Designs, d => d.Fires);
 
     /// <summary>The ship templates' names in ship-selection order.</summary>
     public static readonly string[] TemplateNames = Array.ConvertAll(Designs, d => TemplateName(d.Name));
@@ -105,6 +112,7 @@ public static class ShipsContent
         control.trUpgrade2 = Part(ship, "Thruster Upgrade 2", ShipsModels.Thruster(cache, 2), cache);
         control.trUpgrade3 = Part(ship, "Thruster Upgrade 3", ShipsModels.Thruster(cache, 3), cache);
         WeaponsContent.Arm(world, ship);
+        ship.AddComponent<ShipHitFeedback>().shieldSound = EffectsContent.Sound(ship, MusicBank.Get(world, MusicBank.ShieldHit), 0.85f, EffectsContent.Telling);
         return ship;
     }
 

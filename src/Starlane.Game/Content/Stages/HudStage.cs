@@ -25,13 +25,21 @@ public static class HudStage
     private static readonly Vector4 Track = new(0.05f, 0.08f, 0.14f, 0.9f);
     private static readonly Vector4 Hint = UiTheme.Disabled with { W = 1f };
 
-    /// <summary>The canvas with the HUD and the intro banner.</summary>
-    public static GameObject BuildHud(string stageTitle, string subtitle)
+    /// <summary>
+    /// The canvas with the HUD, the intro banner, the screen's flashes and the cards that end the stage. The boxes
+    /// along the bottom (life and charge, the stage's points, the missiles) fade while the ship is under them.
+    /// </summary>
+    public static GameObject BuildHud(World world, string stageTitle, string subtitle)
     {
         var root = new GameObject("HUD Canvas");
         root.AddComponent<Canvas>();
 
-        var hudGo = Child(root, "HUD");
+        var groupGo = Child(root, "HUD Group");
+        var group = groupGo.AddComponent<Panel>();
+        group.Stretch();
+        (group.DrawBackground, group.BlocksRaycasts, group.Interactable) = (false, false, false);
+
+        var hudGo = Child(groupGo, "HUD");
         var hudPanel = hudGo.AddComponent<Panel>();
         hudPanel.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(380f, 118f));
         hudPanel.BlocksRaycasts = false;
@@ -41,26 +49,31 @@ public static class HudStage
         hud.chargeColorHalf = ToColor(ChargeHalf);
         hud.chargeColorFull = ToColor(ChargeFull);
         hud.chargeColorFull2 = ToColor(ChargeFull2);
-
-        var missiles = Child(root, "Missile Counter");
-        var box = missiles.AddComponent<Panel>();
-        box.Place(new Vector2(0f, 1f), new Vector2(416f, -24f), new Vector2(118f, 118f));
-        box.BlocksRaycasts = false;
-        missiles.AddComponent<HUDMissile>();
-        var count = Label(missiles, "Count", "0", UiTheme.TitleText, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(110f, 70f));
-        count.Color = ChargeFull;
-        Label(missiles, "Caption", "MISSILES", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(110f, 26f)).Color = Hint;
+        HudStageCards.LowLife(world, hudGo, hud);
 
         // The points picked up in this stage, added to the slot when the stage is finished.
-        var pointsGo = Child(root, "Stage Points");
+        var pointsGo = Child(groupGo, "Stage Points");
         var pointsBox = pointsGo.AddComponent<Panel>();
-        pointsBox.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(150f, 96f));
+        pointsBox.Place(new Vector2(0f, 1f), new Vector2(416f, -24f), new Vector2(130f, 118f));
         pointsBox.BlocksRaycasts = false;
-        var points = Label(pointsGo, "Count", "0", UiTheme.HeadingText, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(140f, 50f));
+        var points = Label(pointsGo, "Count", "0", UiTheme.HeadingText, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(120f, 50f));
         points.Color = LifeColour;
-        Label(pointsGo, "Caption", "POINTS", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(140f, 26f)).Color = Hint;
+        Label(pointsGo, "Caption", "POINTS", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(120f, 26f)).Color = Hint;
         var pointsLabel = pointsGo.AddComponent<Upgrades.UpgradePointsLabel>();
         (pointsLabel.label, pointsLabel.stagePoints) = (points, true);
+
+        var missiles = Child(groupGo, "Missile Counter");
+        var box = missiles.AddComponent<Panel>();
+        box.Place(new Vector2(0f, 1f), new Vector2(558f, -24f), new Vector2(130f, 118f));
+        box.BlocksRaycasts = false;
+        missiles.AddComponent<HUDMissile>();
+        var count = Label(missiles, "Count", "0", UiTheme.TitleText, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(120f, 70f));
+        count.Color = ChargeFull;
+        Label(missiles, "Caption", "MISSILES", UiTheme.SmallText, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(120f, 26f)).Color = Hint;
+
+        var fade = groupGo.AddComponent<HudFade>();
+        fade.group = group;
+        fade.areas = [hudPanel, pointsBox, box];
 
         var bossGo = Child(root, "Boss Bar");
         var bossPanel = bossGo.AddComponent<Panel>();
@@ -79,6 +92,9 @@ public static class HudStage
         title.Color = UiTheme.TextColor;
         Label(bannerGo, "Subtitle", subtitle, UiTheme.SmallText, new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(640f, 28f)).Color = ChargeFull;
         bannerGo.AddComponent<StageIntro>().texture = banner;
+
+        HudStageCards.Flashes(root);
+        HudStageCards.EndCards(world, root, stageTitle + "  " + subtitle);
         return root;
     }
 

@@ -24,6 +24,8 @@ public sealed record StageDefinition
     public required Wave[] Waves { get; init; }
     /// <summary>Hazards keep drifting down for the whole stage, the boss fight included, until the boss is beaten.</summary>
     public required Drop[] Hazards { get; init; }
+    /// <summary>Big enemies, one at a time across all of a stage's big-enemy spawners.</summary>
+    public BigEnemyWave[] BigEnemies { get; init; } = [];
     /// <summary>Builds the stage's backdrop far below the play field.</summary>
     public required Action<World> Scenery { get; init; }
     /// <summary>Registers the templates only this stage uses; the shared ones are registered once for every scene.</summary>

@@ -68,7 +68,7 @@ public static class StageScene
 
         StageSpawners.Build(world, stage);
 
-        world.Spawn(HudStage.BuildHud(stage.Title, stage.Subtitle));
+        world.Spawn(HudStage.BuildHud(world, stage.Title, stage.Subtitle));
     }
 
     /// <summary>The sky, the camera (shaken by explosions), the key light and the scenery: what a stage is seen in.</summary>

@@ -6,7 +6,10 @@ using Starlane.Game.Player;
 
 namespace Starlane.Game.Content.Stages;
 
-/// <summary>Builds a stage's spawner objects from its waves and hazards: the one place a formation becomes a spawner.</summary>
+/// <summary>
+/// Builds a stage's spawner objects from its waves, hazards and big enemies: the one place a formation becomes a
+/// spawner.
+/// </summary>
 public static class StageSpawners
 {
     public static void Build(World world, StageDefinition stage)
@@ -55,6 +58,17 @@ public static class StageSpawners
             Edges(go, stage.EntryLine, null);
             var spawn = go.AddComponent<ObjectSpawn>();
             (spawn.objects, spawn.spawnTime, spawn.cd) = (templates, drop.FirstDelay, drop.Period);
+            world.Spawn(go);
+        }
+        for (int i = 0; i < stage.BigEnemies.Length; i++)
+        {
+            var big = stage.BigEnemies[i];
+            var templates = Find(world, stage, [big.Enemy]);
+            if (templates.Count == 0) continue;
+            var go = new GameObject($"Big Enemies {i + 1}");
+            Edges(go, big.EntryLine ?? stage.EntryLine, null);
+            var spawn = go.AddComponent<EnemyBigSpawn>();
+            (spawn.enemy, spawn.timer, spawn.cd) = (templates[0], big.FirstDelay, big.Period);
             world.Spawn(go);
         }
     }

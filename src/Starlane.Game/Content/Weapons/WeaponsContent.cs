@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starlane.Engine.Audio;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
@@ -113,7 +114,8 @@ public static class WeaponsContent
 
     private static GameObject Shell(World world, string name, string sound, float radius)
     {
-        var go = new GameObject(name) { Tag = Tags.PlayerShot };
+        // On the layer aiming rays skip: the ship's own fire never hides it from an enemy's aim.
+        var go = new GameObject(name) { Tag = Tags.PlayerShot, Layer = Physics.IgnoreRaycastLayer };
         Trigger(go, radius);
         EffectsContent.Sound(world, go, sound, 0.35f);
         go.AddComponent<EffectLife>().pitchVariation = 0.8f;
@@ -176,6 +178,8 @@ public static class WeaponsContent
     {
         var cache = world.Content;
         var go = Shell(world, "Missile", SfxBank.Missile, 0.45f);
+        // Four in flight, one launch each half second: a repeated shot, so it stays under the explosions.
+        go.GetComponent<AudioSource>()!.Volume = 0.22f;
         var b = go.AddComponent<bomb>();
         b.speed = 26f;
         b.zLimit = 30f;
@@ -202,7 +206,7 @@ public static class WeaponsContent
     private static GameObject BuildMissileBlast(World world)
     {
         var cache = world.Content;
-        var go = new GameObject(MissileBlast) { Tag = Tags.PlayerShot };
+        var go = new GameObject(MissileBlast) { Tag = Tags.PlayerShot, Layer = Physics.IgnoreRaycastLayer };
         Trigger(go, 2.2f);
         var blast = go.AddComponent<BlastShot>();
         blast.chargeLvel = ChargeLevel.FULLCHARGE;
@@ -211,9 +215,9 @@ public static class WeaponsContent
         blast.hit = Get(world, EffectsContent.Hit);
         blast.hitBig = Get(world, EffectsContent.HitBig);
         EffectsContent.Piece(go, EffectsContent.FlashPiece, cache.GetOrCreate("Effects/Ball", () => Primitives.Sphere(0.5f, 10, 6)),
-            EffectsContent.Glow(cache), new Color(0.7f, 0.95f, 1f, 1f), 1f, 4.6f, 0.2f, 0.3f);
+            EffectsContent.Glow(cache), new Color(0.7f, 0.95f, 1f, 1f), 1f, 4.6f, 0.2f, 0.3f, fadeShape: 2f);
         EffectsContent.Sparks(go, Ice, new Color(0.3f, 0.7f, 1f, 0f), 20, 12f, 0.35f, 0.4f);
-        EffectsContent.Sound(world, go, SfxBank.ExplosionSmall, 0.6f);
+        EffectsContent.Sound(world, go, SfxBank.ExplosionSmall, 0.4f);
         go.AddComponent<EffectLife>().lifetime = 0.35f;
         return go;
     }

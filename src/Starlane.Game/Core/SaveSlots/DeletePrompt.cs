@@ -63,6 +63,13 @@ public class DeletePrompt : Component
         if (slot.IsAlive()) slot.ReplaceDamaged();
     }
 
+    /// <summary>"Keep": the question goes and nothing is touched.</summary>
+    public void Keep()
+    {
+        Menus.UiSounds.Play(World, Menus.UiSounds.Cue.Back);
+        Close();
+    }
+
     public void Close()
     {
         asking = null;

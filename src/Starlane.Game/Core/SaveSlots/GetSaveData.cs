@@ -33,6 +33,9 @@ public class GetSaveData : Component
     /// <summary>Slots whose files could not be read, ascending.</summary>
     public IReadOnlyList<int> DamagedSlots => damagedSlots;
 
+    /// <summary>The slot of the save written last (the lower number on a tie), −1 without saves.</summary>
+    public int LatestSlot { get; private set; } = -1;
+
     protected override void Awake()
     {
         painel = Transform;
@@ -42,7 +45,18 @@ public class GetSaveData : Component
     protected override void Start() => InstantiateSaves();
 
     /// <summary>Reads the slot files 0 to 4 into <c>saves</c>; a damaged file is remembered, never touched.</summary>
-    public void LoadSaves() => Files.ReadSlots(saves, damagedSlots);
+    public void LoadSaves()
+    {
+        Files.ReadSlots(saves, damagedSlots);
+        DateTime? latest = null;
+        LatestSlot = -1;
+        for (int i = 0; i < saves.Count; i++)
+        {
+            var at = Files.SlotWrittenAt(saves[i].saveSlot);
+            if (LatestSlot >= 0 && !(at > latest)) continue;
+            (LatestSlot, latest) = (saves[i].saveSlot, at);
+        }
+    }
 
     /// <summary>Creates the panels: save panels, then damaged panels, then new-game panels in the lowest free slots.</summary>
     public void InstantiateSaves()

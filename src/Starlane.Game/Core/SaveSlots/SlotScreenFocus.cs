@@ -4,8 +4,8 @@ using Starlane.Engine.UI;
 namespace Starlane.Game.Core.SaveSlots;
 
 /// <summary>
-/// Keeps the slot screen's default control on what a player most likely wants: the first free slot's
-/// new-game control, else the first save's continue control, else the first control there is.
+/// Keeps the slot screen's default control on what a player most likely wants: the continue control of the
+/// game saved last, else the first free slot's new-game control, else the first save's, else the first control there is.
 /// </summary>
 public class SlotScreenFocus : Component
 {
@@ -14,7 +14,8 @@ public class SlotScreenFocus : Component
     protected override void LateUpdate()
     {
         if (!screen.IsAlive()) return;
-        Selectable? fresh = null, saved = null, any = null;
+        int latest = GetComponent<GetSaveData>()?.LatestSlot ?? -1;
+        Selectable? fresh = null, saved = null, any = null, last = null;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var panel = Transform.GetChild(i).GameObject;
@@ -25,7 +26,8 @@ public class SlotScreenFocus : Component
             if (slot.damaged) continue;
             if (slot.playerData is null) fresh ??= primary;
             else saved ??= primary;
+            if (slot.playerData is not null && slot.saveDataSlot == latest) last ??= primary;
         }
-        screen.DefaultControl = fresh ?? saved ?? any;
+        screen.DefaultControl = last ?? fresh ?? saved ?? any;
     }
 }

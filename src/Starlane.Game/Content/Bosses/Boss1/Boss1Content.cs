@@ -67,12 +67,11 @@ public static class Boss1Content
         model.Transform.LocalScale = new Vector3(k);
         var hull = model.AddComponent<MeshRenderer>();
         hull.Mesh = Boss1Model.Hull(cache);
-        hull.SharedMaterial = cache.GetOrCreate("Boss1/HullMaterial", () => new Material("Boss1 Hull", Color.White));
+        hull.SharedMaterial = HullMaterial(cache);
         var glow = model.AddChild("Glow");
         var lights = glow.AddComponent<MeshRenderer>();
         lights.Mesh = Boss1Model.Glow(cache);
-        lights.SharedMaterial = cache.GetOrCreate("Boss1/GlowMaterial", () =>
-            new Material("Boss1 Glow", Color.White) { Emission = new Color(1f, 0.2f, 0.5f), Unlit = true });
+        lights.SharedMaterial = GlowMaterial(cache);
         lights.CastShadows = false;
         Engines(model);
         GunPod(world, root, -1f);
@@ -135,22 +134,52 @@ public static class Boss1Content
         return go;
     }
 
-    /// <summary>The boss's death: a white flash, a chain of blasts across the hull, sparks, a shock ring and embers.</summary>
+    /// <summary>
+    /// The boss's death: its wreck shudders under a chain of blasts across the hull, then the last blast: a white
+    /// flash, sparks, a shock ring, embers and the stage's loudest sound (<see cref="BossDeath"/> runs it).
+    /// </summary>
     private static GameObject Blast(World world)
     {
+        var cache = world.Content;
         var go = new GameObject("Boss Explosion");
-        var life = go.AddComponent<EffectLife>();
-        life.lifetime = 2.5f;
-        life.pitchVariation = 0.2f;
-        Burst(go, EffectsContent.FlashPiece, Vector3.Zero, 0f, count: 8, speed: 1f, life: 0.45f, size: 16f, new Color(1f, 1f, 1f), new Color(1f, 0.7f, 0.9f, 0f));
-        Burst(go, "Sparks", Vector3.Zero, 0f, count: 160, speed: 22f, life: 1.1f, size: 0.7f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.2f, 0.1f, 0f));
-        Burst(go, "Ring", Vector3.Zero, 0.05f, count: 90, speed: 30f, life: 0.5f, size: 1.4f, new Color(1f, 0.45f, 0.8f), new Color(0.5f, 0.1f, 1f, 0f), spread: 95f);
-        Burst(go, "Blast Left", new Vector3(-8f, 0f, 1f), 0.25f, count: 40, speed: 9f, life: 0.7f, size: 3f, new Color(1f, 0.7f, 0.3f), new Color(1f, 0.1f, 0.2f, 0f));
-        Burst(go, "Blast Right", new Vector3(8f, 0f, -1f), 0.45f, count: 40, speed: 9f, life: 0.7f, size: 3f, new Color(1f, 0.7f, 0.3f), new Color(1f, 0.1f, 0.2f, 0f));
-        Burst(go, "Blast Nose", new Vector3(0f, -5f, 0f), 0.65f, count: 50, speed: 11f, life: 0.8f, size: 3.5f, new Color(1f, 0.8f, 0.5f), new Color(1f, 0.15f, 0.3f, 0f));
-        Burst(go, "Embers", Vector3.Zero, 0.1f, count: 40, speed: 5f, life: 1.4f, size: 0.9f, new Color(1f, 0.5f, 0.2f), new Color(0.6f, 0.05f, 0.2f, 0f), gravity: 2f);
-        EffectsContent.Sound(world, go, SfxBank.ExplosionBig, 1f);
+        var death = go.AddComponent<Starlane.Game.Bosses.BossDeath>();
+        world.Templates.TryGet(EffectsContent.ExplosionBig, out death.bigBurst);
+        world.Templates.TryGet(EffectsContent.ExplosionSmall, out death.smallBurst);
+        // Created with the boss's own turn (−90° about X), so the wreck takes the model's place exactly; the chain
+        // works in world units across (X) and along (Z) the screen.
+        float k = Boss1Design.Scale;
+        death.hull = new Vector2(11f, 5f) * k;
+        var wreck = go.AddChild("Wreck");
+        wreck.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
+        wreck.Transform.LocalScale = new Vector3(k);
+        Draw(wreck, Boss1Model.Hull(cache), HullMaterial(cache));
+        Draw(wreck.AddChild("Glow"), Boss1Model.Glow(cache), GlowMaterial(cache));
+        death.wreck = wreck;
+
+        var finale = go.AddChild("Finale");
+        Burst(finale, EffectsContent.FlashPiece, Vector3.Zero, 0f, count: 10, speed: 2f, life: 0.5f, size: 22f, new Color(1f, 1f, 1f), new Color(1f, 0.75f, 0.9f, 0f));
+        Burst(finale, "Fireball", Vector3.Zero, 0f, count: 24, speed: 9f, life: 0.9f, size: 9f, new Color(1f, 0.85f, 0.5f, 0.9f), new Color(1f, 0.3f, 0.2f, 0f));
+        Burst(finale, "Sparks", Vector3.Zero, 0f, count: 220, speed: 30f, life: 1.2f, size: 0.8f, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.2f, 0.1f, 0f));
+        Burst(finale, "Ring", Vector3.Zero, 0.05f, count: 120, speed: 38f, life: 0.55f, size: 1.6f, new Color(1f, 0.55f, 0.85f), new Color(0.5f, 0.1f, 1f, 0f), spread: 95f);
+        Burst(finale, "Embers", Vector3.Zero, 0.1f, count: 60, speed: 7f, life: 1.8f, size: 1f, new Color(1f, 0.55f, 0.2f), new Color(0.6f, 0.05f, 0.2f, 0f), gravity: 2f);
+        death.finaleSound = EffectsContent.Sound(world, finale, SfxBank.BossDeath, 1f, EffectsContent.Telling);
+        finale.SetActive(false);
+        death.finale = finale;
         return go;
+    }
+
+    private static Material HullMaterial(ContentCache cache) =>
+        cache.GetOrCreate("Boss1/HullMaterial", () => new Material("Boss1 Hull", Color.White));
+
+    private static Material GlowMaterial(ContentCache cache) => cache.GetOrCreate("Boss1/GlowMaterial", () =>
+        new Material("Boss1 Glow", Color.White) { Emission = new Color(1f, 0.2f, 0.5f), Unlit = true });
+
+    private static void Draw(GameObject go, Mesh mesh, Material material)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.CastShadows = false;
     }
 
     private static void Burst(GameObject parent, string name, Vector3 at, float delay, int count, float speed, float life, float size,

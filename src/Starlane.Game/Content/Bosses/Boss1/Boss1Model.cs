@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
+using static Starlane.Game.Content.ModelTurns;
 
 namespace Starlane.Game.Content.Bosses.Boss1;
 
@@ -23,10 +24,6 @@ public static class Boss1Model
     private static readonly Color Hot = new(1f, 0.85f, 0.9f);
 
     private static Mesh Box => Primitives.Box(Vector3.One);
-    private static Quaternion Along => Euler.ToQuaternion(90f, 0f, 0f);   // a Y-axis primitive along +Z
-    private static Quaternion Against => Euler.ToQuaternion(-90f, 0f, 0f); // along −Z
-    private static Quaternion Yaw(float deg) => Euler.ToQuaternion(0f, deg, 0f);
-    private static Quaternion Roll(float deg) => Euler.ToQuaternion(0f, 0f, deg);
 
     public static Mesh Hull(ContentCache cache) => cache.GetOrCreate("Boss1/Hull", BuildHull);
 

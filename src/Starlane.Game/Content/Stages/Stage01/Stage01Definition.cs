@@ -30,6 +30,7 @@ public static class Stage01Definition
         Boss = Boss1Content.BossTemplate,
         Waves = Stage01Level.Waves,
         Hazards = Stage01Level.Hazards,
+        BigEnemies = Stage01Level.BigEnemies,
         EntryLine = Stage01Level.EntryLine,
         SideLine = Stage01Level.SideLine,
         Scenery = world => Stage01Backdrop.Build(world, world.Content),

@@ -1,3 +1,4 @@
+using Starlane.Game.Content.Enemies;
 using static Starlane.Game.Content.Enemies.EnemiesContent;
 
 namespace Starlane.Game.Content.Stages.Stage01;
@@ -52,6 +53,16 @@ public static class Stage01Level
         new(Formation.RandomRow, [Spinner, Spinner], FirstDelay: 78f, Period: 11f),
         new(Formation.File, [Diver, Diver, Diver], FirstDelay: 88f, Period: 12f),
         new(Formation.Centre, [Homing, Homing], FirstDelay: 64f, Period: 21f),
+    ];
+
+    /// <summary>
+    /// The middle of the stage brings big enemies, one at a time, the gunship first: the striker's clock runs on
+    /// only while neither lives, so the two take turns, a period apart.
+    /// </summary>
+    public static readonly BigEnemyWave[] BigEnemies =
+    [
+        new(BigEnemiesContent.Gunship, FirstDelay: 40f, Period: 60f),
+        new(BigEnemiesContent.Striker, FirstDelay: 57f, Period: 60f),
     ];
 
     public static readonly Drop[] Hazards =
