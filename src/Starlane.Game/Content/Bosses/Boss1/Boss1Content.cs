@@ -174,7 +174,7 @@ public static class Boss1Content
     private static Material GlowMaterial(ContentCache cache) => cache.GetOrCreate("Boss1/GlowMaterial", () =>
         new Material("Boss1 Glow", Color.White) { Emission = new Color(1f, 0.2f, 0.5f), Unlit = true });
 
-    private static void Draw(GameObject go, Mesh mesh, Material material)
+    internal static void Draw(GameObject go, Mesh mesh, Material material)
     {
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -182,7 +182,7 @@ public static class Boss1Content
         r.CastShadows = false;
     }
 
-    private static void Burst(GameObject parent, string name, Vector3 at, float delay, int count, float speed, float life, float size,
+    internal static void Burst(GameObject parent, string name, Vector3 at, float delay, int count, float speed, float life, float size,
         Color start, Color end, float spread = 180f, float gravity = 0f)
     {
         var go = parent.AddChild(name);
