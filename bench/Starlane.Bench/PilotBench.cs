@@ -6,7 +6,7 @@ using Starlane.Game.Enemies;
 namespace Starlane.Bench;
 
 /// <summary>
-/// The pilot's record on the first stage: for each ship, a new game flown over many seeds (default 20),
+/// The pilot's record on a stage (the first, or the one named, "Stage03"): for each ship, a new game flown over many seeds (default 20),
 /// counted won when the stage saves its result. Also the mean stage time to the save, the boss fight's length,
 /// the upgrade points the pilot picked up and the run's speed. "-v" after the seed count lists every run;
 /// PILOT_TRACE=1 follows the boss fight.
@@ -19,8 +19,9 @@ public sealed class PilotBench : IBench
 
     public void Run(string[] args)
     {
-        int seeds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
-        bool verbose = args.Length > 1 && args[1] == "-v";
+        int seeds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int n) ? n : 20;
+        string stage = StageRun.StageArgument(args);
+        bool verbose = args.Contains("-v");
         for (int ship = 0; ship < ShipsContent.TemplateNames.Length; ship++)
         {
             int wins = 0;
@@ -29,7 +30,7 @@ public sealed class PilotBench : IBench
             {
                 var sw = Stopwatch.StartNew();
                 StageOutcome r;
-                using (var run = new StageRun(ship, seed, autoplay: true))
+                using (var run = new StageRun(ship, seed, autoplay: true, stage))
                     r = run.Fly(Trace ? TraceBoss : null);
                 points += r.Points;
                 wall += sw.Elapsed.TotalSeconds;

@@ -5,7 +5,7 @@ using Starlane.Game.Player;
 namespace Starlane.Bench;
 
 /// <summary>
-/// Simple scripted players against the first stage, each ship over many seeds (default 20), to show what the
+/// Simple scripted players against a stage (the first, or the one named, "Stage03"), each ship over many seeds (default 20), to show what the
 /// stage asks of a player: "idle" touches nothing; "fire" holds fire and never moves; "sweep" holds fire and
 /// flies blind from wall to wall; "park" flies with the pilot until the boss comes, then holds fire parked
 /// beside it at X 19; "corner" does the same in the bottom corner, as far from the boss as the field allows;
@@ -33,6 +33,7 @@ public sealed class PlayersBench : IBench
     public void Run(string[] args)
     {
         int seeds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int n) ? n : 20;
+        string stage = StageRun.StageArgument(args);
         bool verbose = args.Contains("-v");
         var table = new List<string>();
         var only = args.Where(a => Players.Any(p => p.Name == a)).ToHashSet();
@@ -45,7 +46,7 @@ public sealed class PlayersBench : IBench
                 double fightTime = 0, winFight = 0, loss = 0, arrival = 0;
                 for (int seed = 1; seed <= seeds; seed++)
                 {
-                    var r = Fly(player, ship, seed);
+                    var r = Fly(player, ship, seed, stage);
                     if (r.Won)
                     {
                         wins++;
@@ -82,9 +83,9 @@ public sealed class PlayersBench : IBench
         foreach (var row in table) Console.WriteLine(row);
     }
 
-    private static StageOutcome Fly(Player player, int ship, int seed)
+    private static StageOutcome Fly(Player player, int ship, int seed, string stage)
     {
-        using var run = new StageRun(ship, seed, player.Autoplay);
+        using var run = new StageRun(ship, seed, player.Autoplay, stage);
         PilotInputBackend? input = null;
         if (!player.Autoplay)
             run.World.Input.Backend = input = new PilotInputBackend(run.World.Input.Backend, run.World.Input.Bindings) { Engaged = true };

@@ -1,6 +1,6 @@
 using Starlane.Engine.Core;
-using Starlane.Engine.Storage;
 using Starlane.Game.Bosses;
+using Starlane.Engine.Storage;
 using Starlane.Game.Content;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Content.Stages.Stage01;
@@ -39,14 +39,15 @@ public sealed class StageRun : IDisposable
     public GameObject? Ship => World.FindWithTag(Tags.Player);
     public GameObject? Boss => World.FindWithTag(Tags.Boss);
 
-    public StageRun(int ship, int seed, bool autoplay)
+    public StageRun(int ship, int seed, bool autoplay, string? stage = null)
     {
+        stage ??= Stage01Definition.Name;
         _dir = Path.Combine(Path.GetTempPath(), $"starlane-run-{Environment.ProcessId}-{ship}-{seed}");
         World = new World(new WorldOptions { Seed = seed, SynchronousLoading = true });
         World.Log.AddSink(_log);
         GameContent.Register(World);
-        WriteSlot(World, _dir, ship);
-        GameContent.Start(World, new GameLaunch { Scene = Stage01Definition.Name, Slot = 0, Autoplay = autoplay, DataDir = _dir, Headless = true });
+        WriteSlot(World, _dir, ship, StageNumber(stage));
+        GameContent.Start(World, new GameLaunch { Scene = stage, Slot = 0, Autoplay = autoplay, DataDir = _dir, Headless = true });
     }
 
     /// <summary>Flies the stage to its end; <paramref name="steer"/> runs before each frame.</summary>
@@ -56,6 +57,7 @@ public sealed class StageRun : IDisposable
         float hpAtBoss = 0f, maxHp = 0f, points = 0f;
         int volleys = 0;
         var lastState = Boss1.BossState.STOPED;
+        var lastRam = BossState.STOPED;
         for (int frame = 0; frame < MaxFrames; frame++)
         {
             steer?.Invoke(this);
@@ -64,16 +66,25 @@ public sealed class StageRun : IDisposable
             var status = Ship?.GetComponent<Status>();
             if (status is not null) maxHp = Math.Max(maxHp, status.hp);
             if (Stage is not null) points = Stage.upgradePoints;
-            if (Boss?.GetComponent<Boss1>() is { } boss)
+            if (Boss?.GetComponent<BossPattern>() is { } pattern)
             {
                 if (bossSeen < 0)
                 {
                     bossSeen = World.Time.TimeAsDouble;
                     hpAtBoss = status?.hp ?? 0f;
                 }
-                // Each attack fires two volleys and leaves the boss stopped.
-                if (lastState == Boss1.BossState.ATACKING && boss.bossState == Boss1.BossState.STOPED) volleys += 2;
-                lastState = boss.bossState;
+                // The first boss: each attack fires two volleys and leaves it stopped.
+                if (pattern is Boss1 boss)
+                {
+                    if (lastState == Boss1.BossState.ATACKING && boss.bossState == Boss1.BossState.STOPED) volleys += 2;
+                    lastState = boss.bossState;
+                }
+                // The ramming bosses: each attack that ends leaves it stopped (a charge counts once).
+                else if (pattern is ThrustingBoss ram)
+                {
+                    if (lastRam == BossState.ATACKING && ram.bossState == BossState.STOPED) volleys++;
+                    lastRam = ram.bossState;
+                }
             }
             if (bossSeen >= 0 && bossDead < 0 && Stage is not null && !Stage.bossAlive) bossDead = World.Time.TimeAsDouble;
             double fight = bossSeen < 0 ? 0 : (bossDead < 0 ? World.Time.TimeAsDouble : bossDead) - bossSeen;
@@ -96,13 +107,18 @@ public sealed class StageRun : IDisposable
         catch (IOException) { }
     }
 
-    private static void WriteSlot(World world, string dir, int ship)
+    /// <summary>The stage asked for on a bench's command line ("Stage03"), else the first.</summary>
+    public static string StageArgument(string[] args) => args.FirstOrDefault(SceneNames.IsStage) ?? Stage01Definition.Name;
+
+    private static int StageNumber(string stage) => int.Parse(stage.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void WriteSlot(World world, string dir, int ship, int stageLeft)
     {
         var template = ShipsContent.Templates(world)[ship].Prototype;
         var status = template.GetComponent<Status>()!;
         var data = new PlayerData
         {
-            selectedPlayer = ship, updradePoints = 40f, stageLeft = 1, saveSlot = 0,
+            selectedPlayer = ship, updradePoints = 40f, stageLeft = stageLeft, saveSlot = 0,
             shotType = template.GetComponent<Player_Control>()!.shotType, playerName = status.nome,
             playerMaxHP = status.hp, playerChargeTime = status.chargeTime, strenght = status.forca,
             speed = status.velocidade, endurence = status.resistencia,

@@ -65,7 +65,7 @@ public static class Boss3Content
         boss.bossStayPosition = Boss3Design.StayLine;
         (boss.xMin, boss.xMax) = (Boss3Design.XMin, Boss3Design.XMax);
         boss.shotSound = EffectsContent.Sound(world, root, SfxBank.BossShot, 0.9f);
-        boss.thrustSound = EffectsContent.Sound(world, root, BigEnemiesSounds.Thrust, 1f);
+        boss.thrustSound = EffectsContent.Sound(root, BigEnemiesSounds.Get(world, BigEnemiesSounds.Thrust));
 
         // Created turned −90° about X: the colliders' local Y runs down the screen, their local Z towards the camera.
         var core = root.AddComponent<SphereCollider>();
