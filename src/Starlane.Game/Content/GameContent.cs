@@ -28,6 +28,7 @@ public static class GameContent
         MenuScene.Register(world);
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);
+        EndingScene.Register(world);
         RockMusic.Register(world);
         UpgradeScene.Register(world);
         EnemiesShowcase.Register(world);
