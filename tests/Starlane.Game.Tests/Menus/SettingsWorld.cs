@@ -50,7 +50,7 @@ internal sealed class SettingsWorld : IDisposable
     }
 
     public World World { get; }
-    public ManualInputBackend Input { get; } = new();
+    public ManualInput Input { get; } = new();
     public MemoryLogSink Log { get; } = new();
     public string DataPath { get; }
     public GameController Controller { get; }
