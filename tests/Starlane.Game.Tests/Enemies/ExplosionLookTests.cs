@@ -10,7 +10,6 @@ using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;
 

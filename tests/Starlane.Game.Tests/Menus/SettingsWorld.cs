@@ -6,7 +6,6 @@ using Starlane.Engine.UI;
 using Starlane.Game.Content.Menus;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
-using Starlane.Game.Tests.Core;
 
 namespace Starlane.Game.Tests.Menus;
 
