@@ -35,6 +35,7 @@ public static class GameContent
         TestScene.Register(world);
         UiTestScene.Register(world);
         ShotContrastScene.Register(world);
+        StormLookScene.Register(world);
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public static class SceneNames
     public const string UiTest = "UiTest";
     /// <summary>The shots of both sides side by side, still, for the colour-vision check.</summary>
     public const string ShotContrast = "Shot Contrast";
+    /// <summary>The third stage's storm broken and its boss charging, for the window checks.</summary>
+    public const string StormLook = "Storm Look";
 
     /// <summary>Menu scenes: the loading sequence hides the loading screen itself; stages hide it on their own.</summary>
     public static bool HidesLoadingScreen(string name) =>

@@ -72,8 +72,9 @@ public static class Boss3Content
         (core.Radius, core.IsTrigger) = (5.2f * k, true);
         var arms = root.AddComponent<BoxCollider>();
         (arms.Size, arms.Center, arms.IsTrigger) = (new Vector3(27f, 6f, 3f) * k, new Vector3(0f, -1f, 0f) * k, true);
+        // From the boss's centre out to the muzzle: the aiming ray starts inside it and so passes through it.
         var barrel = root.AddComponent<BoxCollider>();
-        (barrel.Size, barrel.Center, barrel.IsTrigger) = (new Vector3(3.5f, 9f, 3f) * k, new Vector3(0f, 6.5f, 0f) * k, true);
+        (barrel.Size, barrel.Center, barrel.IsTrigger) = (new Vector3(3.5f, 12f, 3f) * k, new Vector3(0f, 5.2f, 0f) * k, true);
         foreach (float s in new[] { -1f, 1f }) Pod(world, root, Boss3Model.Pods[0] with { X = s * Boss3Model.Pods[0].X });
         return root;
     }
@@ -114,7 +115,7 @@ public static class Boss3Content
     private static GameObject Shot(ContentCache cache)
     {
         const float size = Boss3Design.ShotRadius * 1.1f;
-        var go = EnemiesContent.Orb(cache, ObjectNames.BossShot, Tags.BossShot, new Color(0.85f, 0.35f, 1f, 0.85f), size);
+        var go = EnemiesContent.Orb(cache, ObjectNames.BossShot, Tags.BossShot, new Color(1f, 0.3f, 0.72f, 0.85f), size);
         var shot = go.AddComponent<enemyShoot>();
         (shot.speed, shot.damage) = (Boss3Design.ShotSpeed, Boss3Design.Damage);
         var c = go.AddComponent<SphereCollider>();
@@ -158,7 +159,7 @@ public static class Boss3Content
         // Under the boss's turn, local +Y runs down the screen: the lens at the muzzle.
         var sphere = go.AddChild("Gathered Light");
         sphere.Transform.LocalPosition = new Vector3(0f, 11.1f * Boss3Design.Scale, 0f);
-        sphere.Transform.LocalScale = new Vector3(3.6f);
+        sphere.Transform.LocalScale = new Vector3(5f);
         var glow = sphere.AddComponent<MeshRenderer>();
         (glow.Mesh, glow.CastShadows, glow.ReceiveShadows) = (cache.GetOrCreate("Boss3/ChargeBall", () => Primitives.Sphere(0.5f, 12, 8)), false, false);
         glow.SharedMaterial = cache.GetOrCreate("Boss3/ChargeGlow", () =>
@@ -170,7 +171,7 @@ public static class Boss3Content
         var specks = sphere.AddComponent<ParticleSystem>();
         // Born on a shell round the ball and falling inwards: the boss draws the storm's light into it.
         (specks.EmissionRate, specks.SpreadAngle, specks.ShapeRadius, specks.StartSpeed, specks.StartLifetime) = (60f, 180f, 1.6f, -3f, 0.5f);
-        (specks.StartSize, specks.SizeAtEnd, specks.MaxParticles) = (0.12f, 0.3f, 40);
+        (specks.StartSize, specks.SizeAtEnd, specks.MaxParticles) = (0.25f, 0.5f, 40);
         specks.StartColor = new Color(0.8f, 0.9f, 1f, 0.3f);
         specks.EndColor = Electric with { A = 1f };
         return go;

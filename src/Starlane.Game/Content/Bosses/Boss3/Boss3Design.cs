@@ -3,7 +3,7 @@ namespace Starlane.Game.Content.Bosses.Boss3;
 /// <summary>The third boss's figures: its records, how it moves, fires and charges, and its size.</summary>
 public static class Boss3Design
 {
-    public const float Hp = 5200f;
+    public const float Hp = 4400f;
     public const int Damage = 24;
     /// <summary>Its thrust flies at twice this; a ram costs what a charged shot does.</summary>
     public const float Speed = 24f;

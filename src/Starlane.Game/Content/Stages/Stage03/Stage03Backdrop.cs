@@ -17,7 +17,7 @@ public static class Stage03Backdrop
 {
     private const float CloudsFarY = -190f, FarStarsY = -230f, GiantY = -160f, CloudsNearY = -70f, MidStarsY = -60f, DustY = -14f;
     /// <summary>Where the falling stars come from: far up the screen and below the field, out of the view.</summary>
-    private const float RainY = -28f, RainZ = 125f;
+    private const float RainY = -26f, RainZ = 48f;
 
     private static readonly Color[] StarTints = { new(0.95f, 0.9f, 1f), new(0.78f, 0.7f, 1f), new(0.7f, 0.85f, 1f) };
     private static readonly Quaternion GiantTilt = SceneryKit.PoleTilt(new Vector3(-0.35f, 0.8f, 0.5f));
@@ -83,7 +83,11 @@ public static class Stage03Backdrop
         go.AddComponent<FlashLight>().startTime = Stage03Level.LightFails;
     }
 
-    /// <summary>Three streams of falling stars from beyond the top of the view, fanning out as they fall.</summary>
+    /// <summary>
+    /// Three streams of falling stars from beyond the top of the view, fanning out as they fall. Each star is a head
+    /// and a tail of fainter, slower copies on the same line (the same seed gives every copy the same way), so it
+    /// leaves a streak.
+    /// </summary>
     private static void FallingStars(World world, ContentCache cache)
     {
         for (int i = -1; i <= 1; i++)
@@ -92,14 +96,20 @@ public static class Stage03Backdrop
             go.Transform.Position = new Vector3(i * 45f, RainY - MathF.Abs(i) * 6f, RainZ);
             // The effect's own axis (+Z) turned down the screen.
             go.Transform.Rotation = Euler.ToQuaternion(0f, 180f, 0f);
-            var p = go.AddComponent<ParticleSystem>();
-            p.PlayOnAwake = false;
-            (p.EmissionRate, p.SpreadAngle, p.StartSpeed, p.StartLifetime, p.StartSize, p.SizeAtEnd) = (26f, 16f, 62f, 3.6f, 0.65f, 0.35f);
-            (p.MaxParticles, p.SimulationSpace) = (110, SimulationSpace.World);
-            p.StartColor = new Color(0.92f, 0.9f, 1f, 1f);
-            p.EndColor = new Color(0.6f, 0.45f, 1f, 0.2f);
-            var rain = go.AddComponent<StartRain>();
-            (rain.particles, rain.startTime) = (p, Stage03Level.StarsFall);
+            for (int k = 0; k < 3; k++)
+            {
+                var piece = k == 0 ? go : go.AddChild("Tail " + k);
+                var p = piece.AddComponent<ParticleSystem>();
+                p.SetRandomSeed((uint)(7 + i * 13));
+                p.PlayOnAwake = false;
+                // Burning out as they fall: large and white at first, small and violet at the end.
+                (p.EmissionRate, p.SpreadAngle, p.StartSpeed, p.StartLifetime) = (30f, 18f, 62f - 1.6f * k, 2.5f);
+                (p.StartSize, p.SizeAtEnd, p.MaxParticles, p.SimulationSpace) = (1.7f - 0.45f * k, 0.2f, 90, SimulationSpace.World);
+                p.StartColor = new Color(0.92f, 0.9f, 1f, 1f - 0.3f * k);
+                p.EndColor = new Color(0.6f, 0.45f, 1f, 0.15f);
+                var rain = piece.AddComponent<StartRain>();
+                (rain.particles, rain.startTime) = (p, Stage03Level.StarsFall);
+            }
             world.Spawn(go);
         }
     }
