@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using Starlane.Engine.Core;
 using Starlane.Game.Content;
-using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 
 namespace Starlane.Bench;
 
 /// <summary>
-/// The first stage played by the pilot, headless, from the loading screen to the boss's end (or the ship's):
+/// A stage (the first, or the one named, "Stage03") played by the pilot, headless, from the loading screen to the boss's end (or the ship's):
 /// the work of one 1/60 s frame and how much faster than real time the whole run goes.
 /// Optional arguments: seconds of game time (default 400), seed (default 1), ship 0..2 (default 0).
 /// </summary>
@@ -17,6 +16,8 @@ public sealed class StageBench : IBench
 
     public void Run(string[] args)
     {
+        string stage = StageRun.StageArgument(args);
+        args = args.Where(a => !SceneNames.IsStage(a)).ToArray();
         float seconds = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 400f;
         int seed = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
         int ship = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
@@ -25,7 +26,7 @@ public sealed class StageBench : IBench
         {
             var world = new World(new WorldOptions { Seed = seed, SynchronousLoading = true });
             GameContent.Register(world);
-            GameContent.Start(world, new GameLaunch { Scene = Stage01Definition.Name, Autoplay = true, DataDir = dir, Headless = true });
+            GameContent.Start(world, new GameLaunch { Scene = stage, Autoplay = true, DataDir = dir, Headless = true });
             if (GameController.gameController is { } gc) gc.selectedPlayer = ship;
             int frames = (int)(seconds * 60f);
             var ticks = new long[frames];
