@@ -11,7 +11,7 @@ namespace Starlane.Game.Content.Stages.Stage03;
 /// </summary>
 public static class Stage03Level
 {
-    public const float BossTime = 130f;
+    public const float BossTime = 120f;
 
     /// <summary>The storm: the light starts to fail, the stars start to fall, then the rain's roar comes in.</summary>
     public const float LightFails = 54f;
@@ -42,9 +42,9 @@ public static class Stage03Level
         new(Formation.Centre, [Fan, Homing, Fan], FirstDelay: 38f, Period: 14f),
         new(Formation.Centre, [Spinner, Spinner, Spinner], FirstDelay: 44f, Period: 20f, EntryLine: AmbushLine),
         // The storm breaks: everything at once.
-        new(Formation.Single, [Kamikaze], FirstDelay: 56f, Period: 3.5f),
-        new(Formation.RandomRow, [Spinner, Fan, Spinner], FirstDelay: 60f, Period: 9f),
-        new(Formation.File, [Diver, Diver, Diver, Diver], FirstDelay: 66f, Period: 10f),
+        new(Formation.Single, [Kamikaze], FirstDelay: 56f, Period: 5f),
+        new(Formation.RandomRow, [Spinner, Fan, Spinner], FirstDelay: 60f, Period: 11f),
+        new(Formation.File, [Diver, Diver, Diver, Diver], FirstDelay: 66f, Period: 12f),
         new(Formation.Centre, [Homing, Homing, Homing], FirstDelay: 72f, Period: 18f),
         new(Formation.Low, [Fliper, Fliper, Fliper], FirstDelay: 84f, Period: 12f, EntryLine: LowEntryLine),
     ];
@@ -61,6 +61,6 @@ public static class Stage03Level
         new([Meteor], FirstDelay: 3f, Period: 4.5f),
         new([Meteor, Bomb, Bomb], FirstDelay: 20f, Period: 7f),
         // In the storm more meteors fall.
-        new([Meteor, Meteor, Bomb], FirstDelay: 56f, Period: 6f),
+        new([Meteor, Meteor, Bomb], FirstDelay: 56f, Period: 8f),
     ];
 }
