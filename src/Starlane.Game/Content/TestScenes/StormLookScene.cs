@@ -27,7 +27,7 @@ public static class StormLookScene
         var rains = new List<StartRain>();
         for (int i = 1; i <= 3; i++)
         {
-            world.Find("Star Rain " + i)?.GetComponentsInChildren(rains);
+            world.Find(Stage03Backdrop.RainName(i))?.GetComponentsInChildren(rains);
             foreach (var rain in rains) rain.startTime = 0f;
         }
         var down = Euler.ToQuaternion(-90f, 0f, 0f);

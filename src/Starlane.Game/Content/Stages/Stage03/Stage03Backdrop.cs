@@ -22,6 +22,9 @@ public static class Stage03Backdrop
     private static readonly Color[] StarTints = { new(0.95f, 0.9f, 1f), new(0.78f, 0.7f, 1f), new(0.7f, 0.85f, 1f) };
     private static readonly Quaternion GiantTilt = SceneryKit.PoleTilt(new Vector3(-0.35f, 0.8f, 0.5f));
 
+    /// <summary>The name of falling-star stream <paramref name="i"/> (1 to 3).</summary>
+    public static string RainName(int i) => "Star Rain " + i;
+
     public static void Build(World world, ContentCache cache)
     {
         var sky = world.CreateObject("Skybox").AddComponent<SkyboxRotate>();
@@ -92,7 +95,7 @@ public static class Stage03Backdrop
     {
         for (int i = -1; i <= 1; i++)
         {
-            var go = new GameObject("Star Rain " + (i + 2));
+            var go = new GameObject(RainName(i + 2));
             go.Transform.Position = new Vector3(i * 45f, RainY - MathF.Abs(i) * 6f, RainZ);
             // The effect's own axis (+Z) turned down the screen.
             go.Transform.Rotation = Euler.ToQuaternion(0f, 180f, 0f);
