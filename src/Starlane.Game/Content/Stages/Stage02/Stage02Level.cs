@@ -32,10 +32,10 @@ public static class Stage02Level
     [
         // In space: rows and lone kamikazes from the first seconds, files from the sides soon after.
         new(Formation.Centre, [Spinner, Spinner, Spinner, Spinner], FirstDelay: 1f, Period: 8f),
-        new(Formation.Single, [Kamikaze], FirstDelay: 6f, Period: 5.5f),
+        new(Formation.Single, [Kamikaze], FirstDelay: 6f, Period: 7f),
         new(Formation.RandomRow, [Diver, Diver, Diver, Diver], FirstDelay: 10f, Period: 11f),
-        new(Formation.DiagonalLeft, [Diver, Diver, Diver, Diver], FirstDelay: 18f, Period: 18f, DistanceZ: 3f),
-        new(Formation.DiagonalRight, [Diver, Diver, Diver, Diver], FirstDelay: 27f, Period: 18f, DistanceZ: 3f),
+        new(Formation.DiagonalLeft, [Diver, Diver, Diver], FirstDelay: 18f, Period: 18f, DistanceZ: 3f),
+        new(Formation.DiagonalRight, [Diver, Diver, Diver], FirstDelay: 27f, Period: 18f, DistanceZ: 3f),
         new(Formation.File, [Roamer, Roamer, Roamer], FirstDelay: 22f, Period: 16f),
         new(Formation.Centre, [Fan, Spinner, Fan], FirstDelay: 35f, Period: 14f),
         // Over the sea: flippers rising from below, homing pairs, ambushes right above the ship, crowded rows.
