@@ -64,8 +64,8 @@ public static class BossParts
     {
         var go = new GameObject("Boss Explosion");
         var death = go.AddComponent<BossDeath>();
-        world.Templates.TryGet(EffectsContent.ExplosionBig, out death.bigBurst);
-        world.Templates.TryGet(EffectsContent.ExplosionSmall, out death.smallBurst);
+        world.Templates.TryGet(EffectsContent.BlastBig, out death.bigBurst);
+        world.Templates.TryGet(EffectsContent.BlastSmall, out death.smallBurst);
         (death.hull, death.bursts, death.chainTime) = (hull, bursts, chainTime);
         var wreck = go.AddChild("Wreck");
         model(wreck);
