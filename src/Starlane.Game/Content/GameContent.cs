@@ -34,6 +34,7 @@ public static class GameContent
         TestScene.Register(world);
         UiTestScene.Register(world);
         ShotContrastScene.Register(world);
+        SeaTestScene.Register(world);
     }
 
     /// <summary>

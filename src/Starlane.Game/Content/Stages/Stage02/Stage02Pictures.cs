@@ -39,9 +39,10 @@ public static class Stage02Pictures
         var canvas = new SceneryCanvas(128, 128);
         canvas.Paint((u, v) =>
         {
-            float n = TileNoise.Fbm(new Vector2(u * 16f, v * 32f), 2, 16);
-            float g = MathF.Max(0f, n - 0.72f) * 5f;
-            return new Vector3(1f, 0.8f, 0.6f) * g * g;
+            // Few and faint: the sea must not sparkle like a field of shots.
+            float n = TileNoise.Fbm(new Vector2(u * 8f, v * 24f), 2, 8);
+            float g = MathF.Max(0f, n - 0.8f) * 4f;
+            return new Vector3(0.75f, 0.8f, 0.8f) * g * g;
         });
         return canvas.ToTexture("Stage02 Glints");
     });

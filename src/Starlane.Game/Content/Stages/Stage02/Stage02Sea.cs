@@ -24,12 +24,13 @@ public static class Stage02Sea
         sea.Transform.Position = new Vector3(0f, SeaY, -20f);
         var plane = Primitives.Plane(1f, 1f, 4);
         Surface(sea, "Swell", plane, Stage02Pictures.Sea(cache), Color.White, BlendMode.Opaque, new Vector2(6f, 3.6f), 0f);
-        Surface(sea, "Glints", plane, Stage02Pictures.Glints(cache), new Color(1f, 0.85f, 0.65f), BlendMode.Additive, new Vector2(9f, 5.4f), 0.2f);
+        Surface(sea, "Glints", plane, Stage02Pictures.Glints(cache), new Color(0.6f, 0.7f, 0.7f), BlendMode.Additive, new Vector2(6f, 3.6f), 0.2f);
         var sun = sea.AddChild("Sun Path");
-        sun.Transform.LocalPosition = new Vector3(18f, 0.4f, 30f);
-        sun.Transform.LocalScale = new Vector3(34f, 1f, 110f);
-        SceneryKit.Draw(sun, Stage02Pictures.Sheet(cache, 1f), SceneryKit.Scrolling("Stage02 Sun Path", Stage02Pictures.Glints(cache),
-            new Color(1f, 0.55f, 0.25f), BlendMode.Additive));
+        sun.Transform.LocalPosition = new Vector3(16f, 0.4f, 34f);
+        sun.Transform.LocalScale = new Vector3(46f, 1f, 120f);
+        var path = SceneryKit.Scrolling("Stage02 Sun Path", Stage02Pictures.Sea(cache), new Color(0.55f, 0.26f, 0.1f), BlendMode.Additive);
+        path.SetTextureScale(Material.MainTex, new Vector2(1.4f, 3.6f));
+        SceneryKit.Draw(sun, Stage02Pictures.Sheet(cache, 1f), path);
         sun.AddComponent<Scroll>().scrollSpeed = Rush / 110f * 2f;
         Rocks(sea, cache, plane);
         return world.Spawn(sea);
