@@ -21,7 +21,7 @@ public sealed class Stage02PassageTests
         GameContent.Register(world);
         world.Scenes.LoadScene(Stage02Definition.Name);
         world.Frame(Dt);
-        var passage = world.Find("Water Stage")!.GetComponent<WaterStageCameraMnager>()!;
+        var passage = world.Find(ObjectNames.WaterStage)!.GetComponent<WaterStageCameraMnager>()!;
         var (sky, water) = (passage.skyboxCamera!, passage.waterCamera!);
         var spawners = world.Find(ObjectNames.EnemySpawners)!;
         var main = world.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;

@@ -28,7 +28,7 @@ public static class SeaTestScene
     {
         var setting = Stage02Definition.Stage;
         StageScene.BuildSetting(world, setting);
-        var passage = world.Find("Water Stage")?.GetComponent<WaterStageCameraMnager>();
+        var passage = world.Find(ObjectNames.WaterStage)?.GetComponent<WaterStageCameraMnager>();
         if (passage is not null)
         {
             passage.skyboxCamera?.SetActive(false);

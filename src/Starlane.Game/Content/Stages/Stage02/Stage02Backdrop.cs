@@ -50,7 +50,7 @@ public static class Stage02Backdrop
         OnLayer(sea, WaterLayer);
 
         var clouds = Stage02Clouds.Build(world, cache);
-        var go = new GameObject("Water Stage");
+        var go = new GameObject(ObjectNames.WaterStage);
         var passage = go.AddComponent<WaterStageCameraMnager>();
         (passage.skyboxCamera, passage.waterCamera, passage.clouds, passage.cloudTime) = (sky, water, clouds, Stage02Level.CloudTime);
         // The spawners are built after the backdrop; the passage finds them by name on its first frame.
