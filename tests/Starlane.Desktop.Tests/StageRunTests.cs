@@ -7,32 +7,34 @@ namespace Starlane.Desktop.Tests;
 public sealed class StageRunTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData("Stage01", 0, 1)]
-    [InlineData("Stage01", 1, 1)]
-    [InlineData("Stage01", 2, 1)]
+    [InlineData(1, 0, 1)]
+    [InlineData(1, 1, 1)]
+    [InlineData(1, 2, 1)]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 1, 1)]
+    [InlineData(2, 2, 1)]
     // The pilot loses some runs of the last stage (the pilot bench has its record): a seed it wins.
-    [InlineData("Stage03", 0, 2)]
-    [InlineData("Stage03", 1, 1)]
-    [InlineData("Stage03", 2, 1)]
-    public void The_pilot_beats_the_boss_and_the_slot_keeps_the_stage_after_it_open(string stage, int ship, int seed)
+    [InlineData(3, 0, 2)]
+    [InlineData(3, 1, 1)]
+    [InlineData(3, 2, 1)]
+    public void The_pilot_beats_the_stages_boss_and_the_slot_keeps_the_result(int stage, int ship, int seed)
     {
         string dir = DesktopProcess.TempDir();
-        int number = stage[^1] - '0';
         try
         {
             var game = PilotSlot.NewGame(ship, points: 40f);
-            game.stageLeft = number;
+            game.stageLeft = stage;
             PilotSlot.Write(dir, game);
             string log = Path.Combine(dir, "run.log");
-            var r = DesktopProcess.Run(["--headless", "--data-dir", dir, "--slot", "0", "--scene", stage, "--autoplay",
-                "--seconds", "400", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log", log, "--stats"], withDisplay: false, timeoutSeconds: 240);
+            var r = DesktopProcess.Run(["--headless", "--data-dir", dir, "--slot", "0", "--scene", $"Stage0{stage}", "--autoplay",
+                "--seconds", stage == 1 ? "400" : "500", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log", log, "--stats"], withDisplay: false, timeoutSeconds: 240);
             Assert.True(r.ExitCode == 0, r.Stderr);
             output.WriteLine(r.Stdout);
             string[] lines = File.ReadAllLines(log);
             Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.Contains("exception", StringComparison.OrdinalIgnoreCase));
             Assert.Contains("Game Saved at slot: 0", lines);
             var saved = PilotSlot.Read(dir);
-            Assert.Equal(number + 1, saved.stageLeft);
+            Assert.Equal(stage + 1, saved.stageLeft);
             Assert.True(saved.updradePoints > 40f, $"points {saved.updradePoints}");
             Assert.Equal(ship, saved.selectedPlayer);
         }

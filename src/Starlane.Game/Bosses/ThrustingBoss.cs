@@ -132,7 +132,10 @@ public abstract class ThrustingBoss : BossPattern
             var at = player.Transform.Position;
             // The target's X kept inside the boss's range: one beyond it could never be reached.
             playerPosition = new Vector3(Math.Clamp(at.X, xMin, xMax), at.Y, at.Z + ThrustReach * ModelDepth());
-            returnPosition = Transform.Position;
+            // Back to the stay line at the latest: a thrust begun during the entry glide would otherwise never end, the
+            // glide pulling the boss off its return point on every frame.
+            var here = Transform.Position;
+            returnPosition = new Vector3(here.X, here.Y, MathF.Min(here.Z, bossStayPosition));
             thrust = true;
             if (thrustParticles is not null && !thrustParticles.IsEmitting) thrustParticles.Play();
             if (thrustSound is not null)

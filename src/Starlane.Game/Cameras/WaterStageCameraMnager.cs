@@ -49,6 +49,9 @@ public class WaterStageCameraMnager : Component
         if (clouds is not null && cloudMover is null) Log.Line($"WaterStageCameraMnager on '{Name}': the clouds have no MoveUpDown");
     }
 
+    // A stage builds its spawners after its backdrop: found by name when not given.
+    protected override void Start() => enemiesSpawner ??= World.Find(ObjectNames.EnemySpawners);
+
     protected override void Update()
     {
         if (time < cloudTime) time += Time.DeltaTime;

@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Bosses.Boss2;
 using Starlane.Game.Content.Bosses.Boss3;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
@@ -35,6 +36,7 @@ public static class GameContent
         TestScene.Register(world);
         UiTestScene.Register(world);
         ShotContrastScene.Register(world);
+        SeaTestScene.Register(world);
         StormLookScene.Register(world);
     }
 
@@ -51,6 +53,7 @@ public static class GameContent
         EnemiesContent.Register(world);
         BigEnemiesContent.Register(world);
         Boss1Content.Register(world);
+        Boss2Content.Register(world);
         Boss3Content.Register(world);
     }
 

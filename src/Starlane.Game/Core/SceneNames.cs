@@ -18,6 +18,8 @@ public static class SceneNames
     public const string UiTest = "UiTest";
     /// <summary>The shots of both sides side by side, still, for the colour-vision check.</summary>
     public const string ShotContrast = "Shot Contrast";
+    /// <summary>The second stage's sea with its boss and a ship standing still under it, for looking at the ram.</summary>
+    public const string SeaTest = "Sea Test";
     /// <summary>The third stage's storm broken and its boss charging, for the window checks.</summary>
     public const string StormLook = "Storm Look";
 

@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Content.Stages.Stage02;
 using Starlane.Game.Content.Stages.Stage03;
 
 namespace Starlane.Game.Content.Stages;
@@ -10,6 +11,7 @@ public static class StageList
     public static readonly StageDefinition[] All =
     [
         Stage01Definition.Stage,
+        Stage02Definition.Stage,
         Stage03Definition.Stage,
     ];
 

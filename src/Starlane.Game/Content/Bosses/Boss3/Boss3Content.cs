@@ -2,12 +2,11 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
-using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
-using static Starlane.Game.Content.Bosses.Boss1.Boss1Content;
+using static Starlane.Game.Content.Bosses.BossParts;
 
 namespace Starlane.Game.Content.Bosses.Boss3;
 
@@ -29,43 +28,29 @@ public static class Boss3Content
     {
         _ = Boss3Sounds.Sounds.PrepareAsync(world.Content);
         var t = world.Templates;
-        t.Register(ShotTemplate, () => Shot(world.Content));
+        t.Register(ShotTemplate, () => Shot(world.Content, new Color(1f, 0.3f, 0.72f, 0.85f), Boss3Design.ShotRadius, Boss3Design.ShotSpeed, Boss3Design.Damage));
         t.Register(ChargeTemplate, () => ChargeEffect(world));
         t.Register(ChargedShotTemplate, () => ChargedShot(world));
-        t.Register(ExplosionTemplate, () => Death(world));
+        t.Register(ExplosionTemplate, () => Death3(world));
         t.Register(BossTemplate, () => Boss(world));
     }
 
     private static GameObject Boss(World world)
     {
         var cache = world.Content;
-        var root = new GameObject("Boss");
-        var status = root.AddComponent<EnemyStatus>();
-        (status.hp, status.damage, status.speed, status.resistence) = (Boss3Design.Hp, Boss3Design.Damage, Boss3Design.Speed, Boss3Design.Resistence);
-        var damage = root.AddComponent<EnemyDamage>();
-        world.Templates.TryGet(ExplosionTemplate, out damage.explosion);
-        root.AddComponent<EnemyNegativeEffects>();
+        var boss = Boss<Starlane.Game.Bosses.Boss3>(world, ShotTemplate, ExplosionTemplate, Boss3Design.Hp, Boss3Design.Damage, Boss3Design.Speed,
+            Boss3Design.Resistence, Boss3Design.ActionCooldown, Boss3Design.StayLine, Boss3Design.XMin, Boss3Design.XMax);
+        var root = boss.GameObject;
+        // Unlike the first two, the third boss gives itself its tag when it is created.
+        root.Tag = Tags.Untagged;
+        world.Templates.TryGet(ChargedShotTemplate, out boss.chargedShot);
+        world.Templates.TryGet(ChargeTemplate, out boss.chargeParticles);
+        boss.thrustSound = EffectsContent.Sound(root, BigEnemiesSounds.Get(world, BigEnemiesSounds.Thrust));
 
         float k = Boss3Design.Scale;
         var model = root.AddChild("Model");
-        model.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
-        model.Transform.LocalScale = new Vector3(k);
-        Draw(model, Boss3Model.Hull(cache), Hull(cache));
-        Draw(model.AddChild("Glow"), Boss3Model.Glow(cache), Lights(cache));
-        var flame = Exhaust(model);
-
-        // Added after the model, so its flame is there for the first frame; the tag it sets itself.
-        var boss = root.AddComponent<Starlane.Game.Bosses.Boss3>();
-        world.Templates.TryGet(ShotTemplate, out boss.shot1);
-        world.Templates.TryGet(ChargedShotTemplate, out boss.chargedShot);
-        world.Templates.TryGet(ChargeTemplate, out boss.chargeParticles);
-        boss.explosion = damage.explosion;
-        boss.thrustParticles = flame;
-        boss.nexActionTimeCd = Boss3Design.ActionCooldown;
-        boss.bossStayPosition = Boss3Design.StayLine;
-        (boss.xMin, boss.xMax) = (Boss3Design.XMin, Boss3Design.XMax);
-        boss.shotSound = EffectsContent.Sound(world, root, SfxBank.BossShot, 0.9f);
-        boss.thrustSound = EffectsContent.Sound(root, BigEnemiesSounds.Get(world, BigEnemiesSounds.Thrust));
+        Model(model, cache);
+        boss.thrustParticles = Exhaust(model);
 
         // Created turned −90° about X: the colliders' local Y runs down the screen, their local Z towards the camera.
         var core = root.AddComponent<SphereCollider>();
@@ -75,26 +60,22 @@ public static class Boss3Content
         // From the boss's centre out to the muzzle: the aiming ray starts inside it and so passes through it.
         var barrel = root.AddComponent<BoxCollider>();
         (barrel.Size, barrel.Center, barrel.IsTrigger) = (new Vector3(3.5f, 12f, 3f) * k, new Vector3(0f, 5.2f, 0f) * k, true);
-        foreach (float s in new[] { -1f, 1f }) Pod(world, root, Boss3Model.Pods[0] with { X = s * Boss3Model.Pods[0].X });
+        // The capacitor pods on the front arms; under the boss's turn, local (x, y, 0) is world (x, 0, −y).
+        foreach (float s in new[] { -1f, 1f })
+        {
+            var at = Boss3Model.Pods[0];
+            GunPod(world, root, new Vector3(s * at.X, -at.Z, 0f) * k, Boss3Design.PodHp, Boss3Design.Damage, Boss3Design.Resistence).Name = "Capacitor Pod";
+        }
         return root;
     }
 
-    /// <summary>
-    /// A capacitor pod on a front arm, a target of its own ("Enemy"): the missile ship's missiles home on enemies,
-    /// never on a boss, and the pods' blasts reach the arm around them.
-    /// </summary>
-    private static void Pod(World world, GameObject boss, Vector3 at)
+    /// <summary>The hull and its glowing parts under <paramref name="go"/>, turned and scaled as the boss wears them.</summary>
+    private static void Model(GameObject go, ContentCache cache)
     {
-        var pod = new GameObject("Capacitor Pod") { Tag = Tags.Enemy };
-        pod.Transform.SetParent(boss.Transform, false);
-        // Under the boss's turn, local (x, y, 0) is world (x, 0, −y).
-        pod.Transform.LocalPosition = new Vector3(at.X, -at.Z, 0f) * Boss3Design.Scale;
-        var status = pod.AddComponent<EnemyStatus>();
-        (status.hp, status.damage, status.resistence) = (Boss3Design.PodHp, Boss3Design.Damage, Boss3Design.Resistence);
-        world.Templates.TryGet(EffectsContent.ExplosionBig, out pod.AddComponent<EnemyDamage>().explosion);
-        pod.AddComponent<EnemyNegativeEffects>();
-        var c = pod.AddComponent<SphereCollider>();
-        (c.Radius, c.IsTrigger) = (1.5f, true);
+        go.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
+        go.Transform.LocalScale = new Vector3(Boss3Design.Scale);
+        Draw(go, Boss3Model.Hull(cache), Hull(cache));
+        Draw(go.AddChild("Glow"), Boss3Model.Glow(cache), Lights(cache), shadows: false);
     }
 
     // The twin stacks' flame, lit only while it rams.
@@ -111,30 +92,14 @@ public static class Boss3Content
         return p;
     }
 
-    /// <summary>A violet ball with a white core and a dark rim, larger than the other bosses' shots.</summary>
-    private static GameObject Shot(ContentCache cache)
-    {
-        const float size = Boss3Design.ShotRadius * 1.1f;
-        var go = EnemiesContent.Orb(cache, ObjectNames.BossShot, Tags.BossShot, new Color(1f, 0.3f, 0.72f, 0.85f), size);
-        var shot = go.AddComponent<enemyShoot>();
-        (shot.speed, shot.damage) = (Boss3Design.ShotSpeed, Boss3Design.Damage);
-        var c = go.AddComponent<SphereCollider>();
-        (c.Radius, c.IsTrigger) = (Boss3Design.ShotRadius / size, true);
-        return go;
-    }
-
     /// <summary>
     /// The charged shot: a great slow ball of storm light with a crackling trail. Its own shot component flies it and
     /// carries its damage; it tags and names itself as boss shots are.
     /// </summary>
     private static GameObject ChargedShot(World world)
     {
-        const float size = Boss3Design.ChargedShotRadius * 1.15f;
-        var go = EnemiesContent.Orb(world.Content, ObjectNames.BossShot, Tags.BossShot, new Color(0.75f, 0.55f, 1f, 0.95f), size);
-        var shot = go.AddComponent<enemyShoot>();
-        (shot.speed, shot.damage) = (Boss3Design.ChargedShotSpeed, Boss3Design.ChargedShotDamage);
-        var c = go.AddComponent<SphereCollider>();
-        (c.Radius, c.IsTrigger) = (Boss3Design.ChargedShotRadius / size, true);
+        var go = Shot(world.Content, new Color(0.75f, 0.55f, 1f, 0.95f), Boss3Design.ChargedShotRadius, Boss3Design.ChargedShotSpeed,
+            Boss3Design.ChargedShotDamage);
         var trail = go.AddChild("Trail").AddComponent<ParticleSystem>();
         (trail.EmissionRate, trail.SpreadAngle, trail.StartSpeed, trail.StartLifetime, trail.StartSize, trail.SizeAtEnd) = (70f, 60f, 3f, 0.45f, 1.1f, 0.1f);
         (trail.MaxParticles, trail.SimulationSpace) = (40, SimulationSpace.World);
@@ -156,18 +121,16 @@ public static class Boss3Content
         go.Transform.LocalScale = new Vector3(0.01f);
         go.AddComponent<Starlane.Game.Bosses.BossChargeParticles>();
         EffectsContent.Sound(go, Boss3Sounds.Get(world, Boss3Sounds.Charge), 0.9f, EffectsContent.Telling);
+        var ball = cache.GetOrCreate("Boss3/ChargeBall", () => Primitives.Sphere(0.5f, 12, 8));
         // Under the boss's turn, local +Y runs down the screen: the lens at the muzzle.
         var sphere = go.AddChild("Gathered Light");
         sphere.Transform.LocalPosition = new Vector3(0f, 11.1f * Boss3Design.Scale, 0f);
         sphere.Transform.LocalScale = new Vector3(5f);
-        var glow = sphere.AddComponent<MeshRenderer>();
-        (glow.Mesh, glow.CastShadows, glow.ReceiveShadows) = (cache.GetOrCreate("Boss3/ChargeBall", () => Primitives.Sphere(0.5f, 12, 8)), false, false);
-        glow.SharedMaterial = cache.GetOrCreate("Boss3/ChargeGlow", () =>
-            new Material("Boss3 Charge", new Color(0.85f, 0.7f, 1f, 0.8f)) { Unlit = true, Blend = BlendMode.Additive, CastShadows = false });
+        Draw(sphere, ball, cache.GetOrCreate("Boss3/ChargeGlow", () =>
+            new Material("Boss3 Charge", new Color(0.85f, 0.7f, 1f, 0.8f)) { Unlit = true, Blend = BlendMode.Additive, CastShadows = false }), shadows: false);
         var core = sphere.AddChild("Core");
         core.Transform.LocalScale = new Vector3(0.55f);
-        var hot = core.AddComponent<MeshRenderer>();
-        (hot.Mesh, hot.SharedMaterial, hot.CastShadows) = (cache.GetOrCreate("Boss3/ChargeBall", () => Primitives.Sphere(0.5f, 12, 8)), EffectsContent.Glow(cache), false);
+        Draw(core, ball, EffectsContent.Glow(cache), shadows: false);
         var specks = sphere.AddComponent<ParticleSystem>();
         // Born on a shell round the ball and falling inwards: the boss draws the storm's light into it.
         (specks.EmissionRate, specks.SpreadAngle, specks.ShapeRadius, specks.StartSpeed, specks.StartLifetime) = (60f, 180f, 1.6f, -3f, 0.5f);
@@ -178,36 +141,22 @@ public static class Boss3Content
     }
 
     /// <summary>
-    /// The last boss's death: a long chain of blasts over the whole engine while it shudders, then the last blast,
-    /// two shock rings, a storm of sparks, the white flash and the hardest shake of the game.
+    /// The last boss's death: a longer chain of blasts over the whole engine while it shudders, then the last blast
+    /// with a second shock ring, more sparks, the white flash and the hardest shake of the game.
     /// </summary>
-    private static GameObject Death(World world)
+    private static GameObject Death3(World world)
     {
         var cache = world.Content;
-        var go = new GameObject("Boss3 Explosion");
-        var death = go.AddComponent<Starlane.Game.Bosses.BossDeath>();
-        world.Templates.TryGet(EffectsContent.ExplosionBig, out death.bigBurst);
-        world.Templates.TryGet(EffectsContent.ExplosionSmall, out death.smallBurst);
         float k = Boss3Design.Scale;
-        (death.bursts, death.chainTime, death.hull) = (18, 2.8f, new Vector2(13f, 7f) * k);
+        var go = Death(world, new Vector2(13f, 7f) * k, wreck => Model(wreck, cache), new Color(0.8f, 0.6f, 1f), new Color(0.4f, 0.1f, 1f, 0f),
+            bursts: 18, chainTime: 2.8f);
+        var death = go.GetComponent<Starlane.Game.Bosses.BossDeath>()!;
         (death.shakeSeconds, death.shakeMagnitude, death.linger) = (2f, 2.2f, 3f);
-        var wreck = go.AddChild("Wreck");
-        wreck.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
-        wreck.Transform.LocalScale = new Vector3(k);
-        Draw(wreck, Boss3Model.Hull(cache), Hull(cache));
-        Draw(wreck.AddChild("Glow"), Boss3Model.Glow(cache), Lights(cache));
-        death.wreck = wreck;
-
-        var finale = go.AddChild("Finale");
-        Burst(finale, EffectsContent.FlashPiece, Vector3.Zero, 0f, count: 12, speed: 2f, life: 0.6f, size: 28f, new Color(1f, 1f, 1f), new Color(0.85f, 0.75f, 1f, 0f));
-        Burst(finale, "Fireball", Vector3.Zero, 0f, count: 30, speed: 11f, life: 1f, size: 10f, new Color(0.95f, 0.8f, 1f, 0.9f), new Color(0.9f, 0.2f, 0.6f, 0f));
-        Burst(finale, "Sparks", Vector3.Zero, 0f, count: 300, speed: 34f, life: 1.4f, size: 0.8f, new Color(0.9f, 0.9f, 1f), new Color(0.6f, 0.2f, 1f, 0f));
-        Burst(finale, "Ring", Vector3.Zero, 0.05f, count: 140, speed: 40f, life: 0.6f, size: 1.7f, new Color(0.8f, 0.6f, 1f), new Color(0.4f, 0.1f, 1f, 0f), spread: 95f);
-        Burst(finale, "Second Ring", Vector3.Zero, 0.35f, count: 110, speed: 26f, life: 0.8f, size: 1.4f, new Color(1f, 0.5f, 0.85f), new Color(0.5f, 0.1f, 0.6f, 0f), spread: 95f);
-        Burst(finale, "Embers", Vector3.Zero, 0.1f, count: 80, speed: 8f, life: 2f, size: 1f, new Color(0.85f, 0.6f, 1f), new Color(0.5f, 0.05f, 0.4f, 0f), gravity: 2f);
-        death.finaleSound = EffectsContent.Sound(world, finale, SfxBank.BossDeath, 1f, EffectsContent.Telling);
-        finale.SetActive(false);
-        death.finale = finale;
+        if (death.finale is { } finale)
+        {
+            Burst(finale, "Second Ring", 0.35f, count: 110, speed: 26f, life: 0.8f, size: 1.4f, new Color(1f, 0.5f, 0.85f), new Color(0.5f, 0.1f, 0.6f, 0f), spread: 95f);
+            Burst(finale, "Storm Sparks", 0.15f, count: 160, speed: 22f, life: 1.6f, size: 0.7f, new Color(0.85f, 0.9f, 1f), new Color(0.5f, 0.2f, 1f, 0f));
+        }
         return go;
     }
 
