@@ -64,7 +64,7 @@ public static class Boss3Content
         foreach (float s in new[] { -1f, 1f })
         {
             var at = Boss3Model.Pods[0];
-            GunPod(world, root, new Vector3(s * at.X, -at.Z, 0f) * k, Boss3Design.PodHp, Boss3Design.Damage, Boss3Design.Resistence).Name = "Capacitor Pod";
+            GunPod(world, root, new Vector3(s * at.X, -at.Z, 0f) * k, Boss3Design.PodHp, Boss3Design.Damage, Boss3Design.Resistence);
         }
         return root;
     }
