@@ -4,11 +4,11 @@ namespace Starlane.Game.Content.Bosses.Boss3;
 public static class Boss3Design
 {
     public const float Hp = 4400f;
-    public const int Damage = 22;
+    public const int Damage = 26;
     /// <summary>Its thrust flies at twice this; a ram costs what a charged shot does.</summary>
     public const float Speed = 24f;
     public const int Resistence = 3;
-    public const float ActionCooldown = 0.7f;
+    public const float ActionCooldown = 0.55f;
     public const float StayLine = -17f;
     /// <summary>The whole field: its aim reaches a ship pressed against either wall, so no corner is safe from it.</summary>
     public const float XMin = -25f;
