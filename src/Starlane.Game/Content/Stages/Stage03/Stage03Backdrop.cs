@@ -9,13 +9,12 @@ namespace Starlane.Game.Content.Stages.Stage03;
 
 /// <summary>
 /// The third stage's backdrop, far below the play field: a sparse, turning star sky; a dark giant with a burning rim
-/// drifting down the whole stage; violet and magenta storm clouds rolling past again and again, nearer and faster
-/// than in the first stage; dust. The storm: a violet light over the field that fails from 54 s, stars falling like
+/// drifting down the whole stage; violet and magenta storm clouds rolling past again and again; dust. The storm: a violet light over the field that fails from 54 s, stars falling like
 /// rain from 55 s, and the storm's roar from 56 s of stage time, with the music lowered under it.
 /// </summary>
 public static class Stage03Backdrop
 {
-    private const float CloudsFarY = -190f, FarStarsY = -230f, GiantY = -160f, CloudsNearY = -70f, MidStarsY = -60f, DustY = -14f;
+    private const float CloudsFarY = -190f, FarStarsY = -230f, GiantY = -160f, MidStarsY = -60f, DustY = -14f;
     /// <summary>Where the falling stars come from: far up the screen and below the field, out of the view.</summary>
     private const float RainY = -26f, RainZ = 48f;
 
@@ -71,9 +70,9 @@ public static class Stage03Backdrop
         var clouds = SceneryPictures.Cloud(cache, "Stage03 Cloud", 128, seed: 97);
         var violet = SceneryKit.Scrolling("Storm Violet", clouds, new Color(0.36f, 0.14f, 0.55f));
         var magenta = SceneryKit.Scrolling("Storm Magenta", clouds, new Color(0.42f, 0.08f, 0.32f));
-        SceneryKit.Nebula(world, "Storm Cloud West", violet, new Vector3(-45f, CloudsFarY, 216f), size: 130f, startTime: 0f, cd: 4f, speed: 5f, zLimit: -170f, churn: 0.014f);
-        SceneryKit.Nebula(world, "Storm Cloud East", magenta, new Vector3(70f, CloudsFarY - 10f, 230f), size: 110f, startTime: 20f, cd: 8f, speed: 4.4f, zLimit: -170f, churn: -0.012f);
-        SceneryKit.Nebula(world, "Storm Cloud Near", violet, new Vector3(10f, CloudsNearY, 120f), size: 60f, startTime: 50f, cd: 6f, speed: 9f, zLimit: -100f, churn: 0.02f);
+        // Wide clouds cost the renderer every pixel they cover: two at a time at most, as in the first stage.
+        SceneryKit.Nebula(world, "Storm Cloud West", violet, new Vector3(-45f, CloudsFarY, 216f), size: 110f, startTime: 0f, cd: 10f, speed: 5f, zLimit: -170f, churn: 0.014f);
+        SceneryKit.Nebula(world, "Storm Cloud East", magenta, new Vector3(70f, CloudsFarY - 10f, 230f), size: 90f, startTime: 30f, cd: 30f, speed: 4.4f, zLimit: -170f, churn: -0.012f);
     }
 
     /// <summary>A violet light over the field, steady until the storm, then failing: the lightning as the field sees it.</summary>
