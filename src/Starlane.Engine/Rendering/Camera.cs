@@ -58,18 +58,21 @@ public sealed class Camera : Component, IRegistrySlot
     public int CullingMask { get; set; } = -1;
 
     /// <summary>
-    /// Where the visibility pass places this camera instead of at its object's position, when set (the rotation
-    /// stays the object's). A shake then moves the camera that draws while what counts as having left the view
-    /// stays put, so a look never changes what happens.
+    /// Where the visibility pass places this camera instead of at its object's position, when set. A shake then
+    /// moves the camera that draws while what counts as having left the view stays put, so a look never changes
+    /// what happens.
     /// </summary>
     public Vector3? VisibilityPosition { get; set; }
 
-    /// <summary>World → camera space (left-handed: +Z ahead, +Y up), ignoring scale.</summary>
-    public Matrix4x4 ViewMatrix => View(Transform.Position);
+    /// <summary>The same for the rotation: a swing or a bank of the drawn view leaves what counts as seen alone.</summary>
+    public Quaternion? VisibilityRotation { get; set; }
 
-    private Matrix4x4 View(Vector3 position)
+    /// <summary>World → camera space (left-handed: +Z ahead, +Y up), ignoring scale.</summary>
+    public Matrix4x4 ViewMatrix => View(Transform.Position, Transform.Rotation);
+
+    private static Matrix4x4 View(Vector3 position, Quaternion rotation)
     {
-        Matrix4x4 world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(position);
+        Matrix4x4 world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(world, out Matrix4x4 view);
         return view;
     }
@@ -81,8 +84,13 @@ public sealed class Camera : Component, IRegistrySlot
     /// <summary>The view volume in world space, as drawn.</summary>
     public Frustum Frustum => new(ViewMatrix * ProjectionMatrix);
 
-    /// <summary>The view volume that decides what is seen: <see cref="Frustum"/> moved to <see cref="VisibilityPosition"/> when that is set.</summary>
-    public Frustum VisibilityFrustum => VisibilityPosition is { } p ? new(View(p) * ProjectionMatrix) : Frustum;
+    /// <summary>
+    /// The view volume that decides what is seen: <see cref="Frustum"/> moved to <see cref="VisibilityPosition"/> and
+    /// turned to <see cref="VisibilityRotation"/> where those are set.
+    /// </summary>
+    public Frustum VisibilityFrustum => VisibilityPosition is null && VisibilityRotation is null
+        ? Frustum
+        : new(View(VisibilityPosition ?? Transform.Position, VisibilityRotation ?? Transform.Rotation) * ProjectionMatrix);
 
     /// <summary>
     /// Where a world point lands on the screen: x pixels from the left, y pixels from the top, z its distance

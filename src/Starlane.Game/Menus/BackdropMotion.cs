@@ -4,12 +4,9 @@ using Starlane.Engine.Rendering;
 
 namespace Starlane.Game.Menus;
 
-/// <summary>Slow decorative motion for the menu backdrops: a steady spin and an optional flickering light.</summary>
+/// <summary>The menu backdrops' own sky (switched in with the backdrop, turning) and an optional flickering light.</summary>
 public class BackdropMotion : Component
 {
-    /// <summary>Degrees per second about the object's own axes.</summary>
-    public Vector3 spin;
-
     /// <summary>A light that flickers like far lightning (leave empty for none).</summary>
     public Light? flicker;
     public float flickerBase = 0.2f;
@@ -47,7 +44,6 @@ public class BackdropMotion : Component
             skyAngle = (skyAngle + skySpin * dt) % 360f;
             World.Rendering.Sky.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, skyAngle * (MathF.PI / 180f));
         }
-        if (spin != Vector3.Zero) Transform.Rotate(spin * dt, Space.Self);
         if (flicker is null) return;
         nextFlash -= dt;
         if (nextFlash <= 0f)

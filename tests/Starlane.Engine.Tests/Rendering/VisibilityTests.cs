@@ -126,20 +126,27 @@ public class VisibilityTests
         Assert.True(r.IsVisible);
     }
 
-    [Fact]
-    public void A_camera_with_a_visibility_position_judges_sight_from_there_wherever_it_is_moved()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_with_a_visibility_pose_judges_sight_from_it_wherever_the_drawn_view_goes(bool turned)
     {
         var (t, cam) = Scene();
         float halfWidth = 10f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f) * cam.Aspect;
         var (r, c) = Shot(t, new Vector3(halfWidth + 0.45f, 0, 0));
-        cam.VisibilityPosition = cam.Transform.Position;
+        var resting = cam.Transform.Rotation;
+        if (turned) cam.VisibilityRotation = resting;
+        else cam.VisibilityPosition = cam.Transform.Position;
         t.Frames(1);
-        cam.Transform.Position = new Vector3(-5, 0, -10); // the drawn view no longer holds the shot
+        // The drawn view no longer holds the shot.
+        if (turned) cam.Transform.Rotation = Quaternion.Concatenate(resting, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f));
+        else cam.Transform.Position = new Vector3(-5, 0, -10);
         t.Frames(2);
         Assert.Equal(0, c.Count);
         Assert.True(r.IsVisible);
         Assert.False(cam.Frustum.Intersects(r.Bounds));
         cam.VisibilityPosition = null;
+        cam.VisibilityRotation = null;
         t.Frames(1);
         Assert.Equal(1, c.Count);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Menus;
+using Starlane.Game.Scenery;
 
 namespace Starlane.Game.Content.Menus;
 
@@ -69,7 +70,7 @@ internal static class MenuSceneBackdrops
         // Lightning: a blue world with far flashes in its clouds; stars fall past fast.
         var lightning = world.CreateObject("lightning");
         var world1 = Solid(world, lightning, "Storm World", planet, new Color(0.08f, 0.15f, 0.3f), new Vector3(-30f, -14f, 40f), 16f);
-        world1.AddComponent<BackdropMotion>().spin = new Vector3(0f, 6f, 0f);
+        Spin(world1, 6f);
         var flash = Child(lightning, "Far Lightning", new Vector3(-8f, -2f, 16f)).AddComponent<Light>();
         (flash.Type, flash.Color, flash.Range) = (LightType.Point, new Color(0.6f, 0.8f, 1f), 30f);
         var bolt = lightning.AddComponent<BackdropMotion>();
@@ -81,7 +82,7 @@ internal static class MenuSceneBackdrops
         // Dark fire: a dark giant with a burning rim; embers rise round it.
         var darkFire = world.CreateObject("darkFire");
         var giant = Solid(world, darkFire, "Burning Giant", planet, new Color(0.09f, 0.03f, 0.04f), new Vector3(-44f, -8f, 56f), 20f);
-        giant.AddComponent<BackdropMotion>().spin = new Vector3(0f, -4f, 0f);
+        Spin(giant, -4f);
         Glowing(world, "Burning Rim", ArcRing(world.Content), new Color(1f, 0.35f, 0.1f, 0.8f), new Vector3(-44f, -8f, 55f), 20.6f)
             .Transform.SetParent(darkFire.Transform, worldPositionStays: true);
         var fire = darkFire.AddComponent<BackdropMotion>();
@@ -100,13 +101,19 @@ internal static class MenuSceneBackdrops
         // Nocturn: a calm pale moon, slow stars, a violet night.
         var nocturn = world.CreateObject("nocturn");
         var moon = Solid(world, nocturn, "Moon", planet, new Color(0.75f, 0.8f, 0.9f), new Vector3(42f, 2f, 50f), 8f);
-        moon.AddComponent<BackdropMotion>().spin = new Vector3(0f, 3f, 0f);
+        Spin(moon, 3f);
         var night = nocturn.AddComponent<BackdropMotion>();
         (night.setsSky, night.skySpin, night.starDensity) = (true, 0.5f, 0.03f);
         (night.skyTop, night.skyBottom, night.skyNebula) = (Color.FromHex(0x0C0A26), Color.FromHex(0x05070F), new Color(0.16f, 0.08f, 0.26f));
         StarFall(nocturn, "Slow Stars", 1.2f, 0.1f, 30f, new Color(0.9f, 0.9f, 1f));
 
         return new Backdrops(lightning, darkFire, nocturn);
+    }
+
+    private static void Spin(GameObject go, float degreesPerSecond)
+    {
+        var spin = go.AddComponent<Rotate>();
+        (spin.exisToRotate, spin.speed) = (Rotate.Axis.Y, degreesPerSecond);
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 position)

@@ -8,6 +8,7 @@ using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Ships;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
+using Starlane.Game.Scenery;
 using Starlane.Game.Upgrades;
 using static Starlane.Game.Content.Menus.MenuSceneUi;
 
@@ -61,7 +62,8 @@ public static class UpgradeScene
         Draw(world, "Hangar Lights", UpgradeSceneHangar.Lights(world.Content), EffectsContent.Emissive(world.Content), Vector3.Zero);
 
         var turntable = Draw(world, "Turntable", UpgradeSceneHangar.Turntable(world.Content), EffectsContent.Lit(world.Content), Vector3.Zero);
-        turntable.AddComponent<BackdropMotion>().spin = new Vector3(0f, TurnSpeed, 0f);
+        var turn = turntable.AddComponent<Rotate>();
+        (turn.exisToRotate, turn.speed) = (Rotate.Axis.Y, TurnSpeed);
         var ships = world.CreateObject("Ships").AddComponent<UpgradeScreenShips>();
         var parts = new List<GameObject>[] { new(), new(), new() };
         var templates = ShipsContent.Templates(world);

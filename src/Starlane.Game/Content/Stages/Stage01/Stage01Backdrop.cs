@@ -1,68 +1,83 @@
 using System.Numerics;
 using Starlane.Engine.Core;
 using Starlane.Engine.Rendering;
+using Starlane.Game.Content.Stages.Scenery;
+using Starlane.Game.Scenery;
 
 namespace Starlane.Game.Content.Stages.Stage01;
 
 /// <summary>
-/// The first stage's background, far below the play field: three star layers drifting down the screen at
-/// different speeds, dust streaks, and a dim ringed planet as the stage's landmark. All unlit and dim, so
-/// nothing competes with the shots.
+/// The first stage's backdrop, far below the play field: the star sky turning; far stars behind a ringed gas giant
+/// that turns and drifts down the whole stage; a pale moon later; nebulae passing; nearer stars and dust, faster the
+/// nearer they are; a failing relay station going by about a minute in. The camera banks and sways from 3 s to 67 s.
 /// </summary>
 public static class Stage01Backdrop
 {
+    // Heights below the field (the camera looks down from y 32).
+    private const float NebulaY = -200f, FarStarsY = -230f, PlanetY = -150f, MoonY = -110f, StationY = -80f, MidStarsY = -60f,
+        NearStarsY = -25f, DustY = -14f;
+
+    private static readonly Color[] StarTints = { new(1f, 0.97f, 0.94f), new(0.72f, 0.84f, 1f), new(0.86f, 0.9f, 1f) };
+    // The giant's pole leans towards the camera and up the screen: its ring opens wider as it drifts down.
+    private static readonly Quaternion GiantTilt = SceneryKit.PoleTilt(new Vector3(0.3f, 0.75f, 0.6f));
+
     public static void Build(World world, ContentCache cache)
     {
-        var star = cache.GetOrCreate("Stage01/StarQuad", () => Primitives.Plane(1f, 1f, 1));
-        var random = world.CosmeticRandom;
-        Layer(world, "Far Stars", star, Glow(cache, "FarStar", new Color(0.55f, 0.7f, 1f)), random, count: 90, depth: -60f, speed: 2.5f, size: 0.5f, stretch: 1f);
-        Layer(world, "Near Stars", star, Glow(cache, "NearStar", new Color(0.9f, 0.95f, 1f)), random, count: 50, depth: -30f, speed: 7f, size: 0.38f, stretch: 1f);
-        Layer(world, "Dust", star, Glow(cache, "Dust", new Color(0.25f, 0.45f, 0.6f)), random, count: 14, depth: -12f, speed: 22f, size: 0.1f, stretch: 40f);
-
-        var planet = world.CreateObject("Ringed Planet");
-        planet.Transform.Position = new Vector3(-62f, -150f, 60f);
-        planet.Transform.LocalScale = new Vector3(46f);
-        var body = planet.AddComponent<MeshRenderer>();
-        body.Mesh = cache.GetOrCreate("Stage01/Planet", () => Primitives.Sphere(0.5f, 20, 12));
-        body.SharedMaterial = cache.GetOrCreate("Stage01/PlanetMaterial", () => new Material("Planet", new Color(0.2f, 0.42f, 0.5f)));
-        body.CastShadows = false;
-        var ring = world.CreateObject("Planet Ring");
-        ring.Transform.Position = planet.Transform.Position;
-        ring.Transform.Rotation = Euler.ToQuaternion(18f, 0f, -24f);
-        ring.Transform.LocalScale = new Vector3(80f, 4f, 80f);
-        var ringRenderer = ring.AddComponent<MeshRenderer>();
-        ringRenderer.Mesh = cache.GetOrCreate("Stage01/Ring", () => Primitives.Torus(0.5f, 0.04f, 40, 3));
-        ringRenderer.SharedMaterial = cache.GetOrCreate("Stage01/RingMaterial", () =>
-            new Material("Ring", new Color(0.55f, 0.4f, 0.75f, 0.55f)) { Blend = BlendMode.Transparent, Unlit = true, CastShadows = false });
-        ringRenderer.CastShadows = false;
+        var sky = world.CreateObject("Skybox").AddComponent<SkyboxRotate>();
+        (sky.axysRotate, sky.rotationSpeed) = (SkyboxRotate.AxysRotatr.X, 0.25f); // the stars below drift down the screen
+        Stars(world, cache);
+        Planets(world, cache);
+        Nebulae(world, cache);
+        // In at the top about 35 s in, its light failing from 54 s, gone below by 105 s.
+        Stage01Station.Build(world, cache, new Vector3(52f, StationY, 141f), speed: 2.1f, zLimit: -82f);
+        SceneryKit.CameraSwing(world, roll: 5f, returnSeconds: 2f);
     }
 
-    private static Material Glow(ContentCache cache, string name, Color colour) => cache.GetOrCreate("Stage01/" + name, () =>
-        new Material(name, colour) { Emission = colour, Unlit = true, CastShadows = false });
-
-    private static void Layer(World world, string name, Mesh mesh, Material material, GameRandom random,
-        int count, float depth, float speed, float size, float stretch)
+    // Layers of sprites on drums turning at their own speeds: each a few pixels, so thousands cost little.
+    private static void Stars(World world, ContentCache cache)
     {
-        var layer = new GameObject(name);
-        var drift = layer.AddComponent<Stage01Stars>();
-        drift.speed = speed;
-        // Deeper layers must cover a wider strip to fill the view.
-        float spread = 90f - depth * 0.9f;
-        drift.zTop = 70f - depth * 0.4f;
-        drift.zBottom = -90f + depth * 0.6f;
-        for (int i = 0; i < count; i++)
+        var star = SceneryKit.Additive(cache, "Stage01 Star", SceneryPictures.Sprite(cache, "Star Sprite", 16, 2.2f, 5f), Color.White);
+        SceneryKit.Drum(world, "Far Stars", SceneryKit.DrumSprites(cache, "Stage01 Far Stars", 1500, 420f, 330f,
+            new Vector2(1.6f, 3.2f), 1f, StarTints, seed: 11), star, new Vector3(0f, FarStarsY, 36f), 420f, speed: 2.9f);
+        SceneryKit.Drum(world, "Mid Stars", SceneryKit.DrumSprites(cache, "Stage01 Mid Stars", 700, 140f, 110f,
+            new Vector2(0.55f, 1.1f), 1f, StarTints, seed: 23), star, new Vector3(0f, MidStarsY, -12f), 140f, speed: 2.6f);
+        SceneryKit.Drum(world, "Near Stars", SceneryKit.DrumSprites(cache, "Stage01 Near Stars", 260, 100f, 70f,
+            new Vector2(0.5f, 0.9f), 1f, StarTints, seed: 37), star, new Vector3(0f, NearStarsY, -21f), 100f, speed: 2.8f);
+
+        // Broad, short, faint and violet: drifting haze, so no wisp of it passes for a bolt. The nearest layer
+        // covers the most pixels, so its wisps are few and fill their quads.
+        var dust = SceneryKit.Additive(cache, "Stage01 Dust", SceneryPictures.Sprite(cache, "Dust Sprite", 32, 11f, 0f), new Color(0.26f, 0.22f, 0.38f, 0.45f));
+        SceneryKit.Drum(world, "Dust", SceneryKit.DrumSprites(cache, "Stage01 Dust", 80, 80f, 58f,
+            new Vector2(1.8f, 3.7f), 2.2f, new[] { Color.White }, seed: 5), dust, new Vector3(0f, DustY, -24f), 80f, speed: 4.7f);
+    }
+
+    private static void Planets(World world, ContentCache cache)
+    {
+        var bands = SceneryPictures.GasBands(cache, "Stage01 Giant", dark: new Vector3(0.08f, 0.16f, 0.3f),
+            light: new Vector3(0.38f, 0.6f, 0.68f), accent: new Vector3(0.4f, 0.3f, 0.58f), seed: 3);
+        // Lit by the key light; one material for the giant and its moon, so the moon's face turns with it.
+        var surface = SceneryKit.Scrolling("Giant Bands", bands, Color.White, BlendMode.Opaque, unlit: false);
+        surface.Emission = new Color(0.03f, 0.04f, 0.08f);
+        var giant = SceneryKit.Planet(world, "Ringed Planet", surface, new Vector3(-68f, PlanetY, 95f), GiantTilt, radius: 24f,
+            speed: 0.7f, turnsPerSecond: 0.006f);
+        var ring = cache.GetOrCreate("Stage01/Ring", () => new Material("Ring", new Color(0.62f, 0.5f, 0.82f, 0.6f))
         {
-            var s = layer.AddChild("Star");
-            float k = size * (0.6f + random.Value * 0.8f);
-            s.Transform.LocalPosition = new Vector3((random.Value * 2f - 1f) * spread, depth,
-                drift.zBottom + random.Value * (drift.zTop - drift.zBottom));
-            s.Transform.LocalScale = new Vector3(k, 1f, k * stretch);
-            var r = s.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.SharedMaterial = material;
-            r.CastShadows = false;
-            r.ReceiveShadows = false;
-        }
-        world.Spawn(layer);
+            MainTexture = SceneryPictures.RingBands(cache, "Stage01 Ring", seed: 8),
+            Blend = BlendMode.Transparent,
+            Unlit = true,
+            CastShadows = false,
+        });
+        SceneryKit.Ring(world, giant, ring, GiantTilt, inner: 0.7f, outer: 44f, degreesPerSecond: 2.5f);
+        SceneryKit.Moon(world, "Pale Moon", surface, new Color(0.72f, 0.66f, 0.8f), Euler.ToQuaternion(20f, 0f, -30f),
+            new Vector3(96f, MoonY, 161f), radius: 6f, speed: 1f, zLimit: -95f);
+    }
+
+    private static void Nebulae(World world, ContentCache cache)
+    {
+        var clouds = SceneryPictures.Cloud(cache, "Stage01 Cloud", 128, seed: 41);
+        SceneryKit.Nebula(world, "Violet Nebula", SceneryKit.Scrolling("Violet Nebula", clouds, new Color(0.34f, 0.17f, 0.52f)),
+            new Vector3(-40f, NebulaY, 216f), size: 110f, startTime: 0f, cd: 10f, speed: 4f, zLimit: -161f, churn: 0.01f);
+        SceneryKit.Nebula(world, "Teal Nebula", SceneryKit.Scrolling("Teal Nebula", clouds, new Color(0.08f, 0.3f, 0.34f)),
+            new Vector3(150f, NebulaY - 15f, 210f), size: 90f, startTime: 45f, cd: 40f, speed: 3.5f, zLimit: -160f, churn: -0.008f);
     }
 }
