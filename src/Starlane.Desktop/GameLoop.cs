@@ -54,6 +54,8 @@ public static class GameLoop
             world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: false, o.AudioOutPath, world.Log.Warning));
             if (!presenter.Ready)
                 world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
+            if (presenter.SoftwareRenderer)
+                world.Log.Line($"renderer: {presenter.RendererName} draws on the processor; textures are not filtered anisotropically");
             world.Presenter = presenter;
             var watch = GameContent.Start(world, launch);
             var stats = new FrameStats();

@@ -40,11 +40,19 @@ internal sealed class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
     public bool Ready { get; private set; }
 
+    /// <summary>The OpenGL renderer's name, read at <see cref="Init"/>.</summary>
+    public string RendererName { get; private set; } = "";
+
+    /// <summary>Whether it rasterises on the processor; then textures are never filtered anisotropically.</summary>
+    public bool SoftwareRenderer { get; private set; }
+
     public void Init()
     {
         _plain = new LitShader(instanced: false);
         _instanced = new LitShader(instanced: true);
-        _textures.Init();
+        RendererName = Gl.Renderer();
+        SoftwareRenderer = Gl.IsSoftware(RendererName);
+        _textures.Init(SoftwareRenderer);
         _sky.Init();
         _shadow.Init();
         _billboards.Init();
