@@ -2,18 +2,51 @@ using System.Runtime.InteropServices;
 
 namespace Starlane.Desktop.Rendering;
 
-/// <summary>The one OpenGL call Raylib does not offer: clearing the depth buffer alone.</summary>
-internal static partial class Gl
+/// <summary>
+/// The few OpenGL calls Raylib does not offer: clearing the depth buffer alone and a depth texture's compare
+/// mode. Taken from the system's GL library; where it cannot be found, <see cref="Available"/> is false.
+/// </summary>
+internal static unsafe class Gl
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureCompareMode = 0x884C, TextureCompareFunc = 0x884D, CompareRefToTexture = 0x884E, Lequal = 0x0203;
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
-    private static partial void GlClear(uint mask);
+    private static readonly delegate* unmanaged<uint, void> s_clear;
+    private static readonly delegate* unmanaged<uint, uint, int, void> s_texParameteri;
+
+    static Gl()
+    {
+        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(name, out IntPtr lib))
+            return;
+        if (NativeLibrary.TryGetExport(lib, "glClear", out IntPtr clear) && NativeLibrary.TryGetExport(lib, "glTexParameteri", out IntPtr texParameteri))
+        {
+            s_clear = (delegate* unmanaged<uint, void>)clear;
+            s_texParameteri = (delegate* unmanaged<uint, uint, int, void>)texParameteri;
+        }
+    }
+
+    public static bool Available => s_clear != null;
 
     public static void ClearDepth()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        if (OperatingSystem.IsLinux())
-            GlClear(DepthBufferBit);
+        if (Available)
+            s_clear(DepthBufferBit);
+    }
+
+    /// <summary>Makes the depth texture <paramref name="id"/> compare in the sampler (a shadow sampler reads it).</summary>
+    public static bool CompareDepth(uint id)
+    {
+        if (!Available)
+            return false;
+        Raylib_cs.Rlgl.ActiveTextureSlot(0);
+        Raylib_cs.Rlgl.EnableTexture(id);
+        s_texParameteri(Texture2D, TextureCompareMode, (int)CompareRefToTexture);
+        s_texParameteri(Texture2D, TextureCompareFunc, (int)Lequal);
+        Raylib_cs.Rlgl.DisableTexture();
+        return true;
     }
 }

@@ -6,7 +6,7 @@ internal static class ShaderSource
     public const int MaxDirectional = 4;
     public const int MaxPoint = 8;
 
-    public static string LitVertex(bool instanced) => Header(instanced) + """
+    public static string LitVertex(bool instanced, LitKind kind = LitKind.Lit) => Header(instanced) + Defines(kind) + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,37 +24,45 @@ internal static class ShaderSource
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-            mat3 normalMatrix = transpose(inverse(mat3(model)));
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         #else
             mat4 model = matModel;
-            mat3 normalMatrix = mat3(matNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+        #ifndef UNLIT
+        #ifdef INSTANCED
+            mat3 normalMatrix = transpose(inverse(mat3(model)));
+        #else
+            mat3 normalMatrix = mat3(matNormal);
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             fragNormal = normalize(normalMatrix * vertexNormal);
+        #ifdef SHADOWS
             fragShadow = lightVP * world;
+        #endif
+        #endif
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The software rasteriser runs both sides of every branch, so each kind of surface gets its own program
+    /// with only the work it needs: unlit ones skip lighting, and only shadowed ones sample the map.
+    /// </summary>
+    public static string LitFragment(LitKind kind = LitKind.Lit) => "#version 330\n" + Defines(kind) + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec4 fragShadow;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 texTransform;
         uniform vec3 ambient;
         uniform vec3 emission;
-        uniform int unlit;
-        uniform int shadowOn;
         uniform int shadowLight;
         uniform int dirCount;
         uniform vec3 dirDirection[4];
@@ -64,30 +72,35 @@ internal static class ShaderSource
         uniform vec4 pointColor[8];
         out vec4 finalColor;
 
+        #ifdef SHADOWS
+        // The map compares in the sampler with linear filtering: one fetch is a 2x2 filtered test.
         float shadowFactor()
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0015;
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0015));
+            return outside ? 1.0 : lit;
         }
+        #endif
 
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
             vec4 base = tex * colDiffuse * fragColor;
-            if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
+        #ifdef UNLIT
+            finalColor = vec4(base.rgb + emission, base.a);
+        #else
             vec3 n = normalize(fragNormal);
             vec3 light = ambient;
+        #ifdef SHADOWS
+            float keyShadow = shadowFactor();
+        #endif
             for (int i = 0; i < dirCount; i++)
             {
                 float d = max(dot(n, -dirDirection[i]), 0.0);
-                if (shadowOn == 1 && i == shadowLight && d > 0.0) d *= shadowFactor();
+        #ifdef SHADOWS
+                if (i == shadowLight) d *= keyShadow;
+        #endif
                 light += dirColor[i] * d;
             }
             for (int i = 0; i < pointCount; i++)
@@ -98,6 +111,7 @@ internal static class ShaderSource
                 light += pointColor[i].rgb * max(dot(n, toLight / max(dist, 0.0001)), 0.0) * fall * fall;
             }
             finalColor = vec4(base.rgb * light + emission, base.a);
+        #endif
         }
         """;
 
@@ -180,6 +194,21 @@ internal static class ShaderSource
         }
         """;
 
+    private static string Defines(LitKind kind) => kind switch
+    {
+        LitKind.Shadowed => "#define SHADOWS\n",
+        LitKind.Unlit => "#define UNLIT\n",
+        _ => "",
+    };
+
     private static string Header(bool instanced) =>
         instanced ? "#version 330\n#define INSTANCED\nin mat4 instanceTransform;\n" : "#version 330\n";
+}
+
+/// <summary>Which lighting program a surface is drawn with.</summary>
+internal enum LitKind
+{
+    Lit,
+    Shadowed,
+    Unlit,
 }
