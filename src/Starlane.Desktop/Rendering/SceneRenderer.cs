@@ -169,7 +169,7 @@ internal sealed class SceneRenderer : IDisposable
                 break;
             case CameraClearFlags.Skybox:
                 Gl.ClearDepth();
-                _sky.Draw(cam, world.Sky);
+                _sky.Draw(cam, world.Sky, width, height);
                 DrawCalls++;
                 break;
             case CameraClearFlags.Depth:
