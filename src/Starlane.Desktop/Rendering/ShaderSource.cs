@@ -134,32 +134,6 @@ internal static class ShaderSource
         void main() { finalColor = vec4(1.0); }
         """;
 
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        out vec3 direction;
-        void main()
-        {
-            direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>The sky as the camera sees it: the baked cube map, turned by the sky's rotation.</summary>
-    public const string SkyFragment = """
-        #version 330
-        in vec3 direction;
-        uniform mat4 skyRotation;
-        uniform samplerCube environmentMap;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 d = (skyRotation * vec4(direction, 0.0)).xyz;
-            finalColor = vec4(texture(environmentMap, d).rgb, 1.0);
-        }
-        """;
-
     public const string SkyBakeVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -167,10 +141,11 @@ internal static class ShaderSource
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    /// <summary>The procedural sky, unturned, into one face of a cube map (the face's texels from gl_FragCoord).</summary>
+    /// <summary>The procedural sky, unturned, into one face of the sky box's picture (the face's texels from gl_FragCoord).</summary>
     public const string SkyBakeFragment = """
         #version 330
         uniform int face;
+        uniform vec2 faceOrigin;
         uniform float faceSize;
         uniform vec3 topColor;
         uniform vec3 bottomColor;
@@ -204,7 +179,7 @@ internal static class ShaderSource
             return smoothstep(0.35, 0.0, dist) * (0.5 + 0.5 * hash(cell + 3.0));
         }
 
-        // The direction a cube map face's texel stands for (the sampler's face layout).
+        // The direction a face's texel stands for (laid out as a cube map's faces are).
         vec3 faceDirection(vec2 st)
         {
             float sc = st.x * 2.0 - 1.0, tc = st.y * 2.0 - 1.0;
@@ -218,7 +193,7 @@ internal static class ShaderSource
 
         void main()
         {
-            vec3 d = normalize(faceDirection(gl_FragCoord.xy / faceSize));
+            vec3 d = normalize(faceDirection((gl_FragCoord.xy - faceOrigin) / faceSize));
             vec3 col = mix(bottomColor, topColor, clamp(d.y * 0.5 + 0.5, 0.0, 1.0));
             float cloud = noise(d * 3.0) * 0.6 + noise(d * 7.0) * 0.4;
             col += nebulaColor * smoothstep(0.55, 0.95, cloud) * 0.35;
