@@ -25,7 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<LineRenderer> _lines = new();
     // One program per kind and form (plain, instanced): see ProgramIndex.
-    private readonly LitShader[] _programs = new LitShader[6];
+    private readonly LitShader?[] _programs = new LitShader?[6];
+    private Vector3 _ambient;
     private bool _shadowsThisFrame;
     private DrawItem[] _opaque = new DrawItem[256];
     private long[] _opaqueKeys = new long[256];
@@ -44,14 +45,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Init()
     {
-        bool valid = true;
-        foreach (LitKind kind in new[] { LitKind.Lit, LitKind.Shadowed, LitKind.Unlit })
-            for (int form = 0; form < 2; form++)
-            {
-                var program = new LitShader(instanced: form == 1, kind);
-                _programs[ProgramIndex(kind, form == 1)] = program;
-                valid &= program.Valid;
-            }
+        // The other programs compile when a frame first needs them: most screens use two or three.
+        bool valid = Program(LitKind.Lit, instanced: false).Valid;
         _textures.Init();
         _sky.Init();
         _shadow.Init();
@@ -68,9 +63,10 @@ internal sealed class SceneRenderer : IDisposable
         _lights.Gather(world);
         _textures.SetAnisotropic(world.Quality.AnisotropicFiltering);
         Vector3 ambient = new(world.AmbientColor.R, world.AmbientColor.G, world.AmbientColor.B);
+        _ambient = ambient;
         for (int i = 0; i < _programs.Length; i++)
-            if (_programs[i].Kind != LitKind.Unlit)
-                _programs[i].SetLights(_lights, ambient);
+            if (_programs[i] is { Kind: not LitKind.Unlit } program)
+                program.SetLights(_lights, ambient);
 
         world.GetCamerasByDepth(_cameras);
         if (world.Quality.ShadowsOn)
@@ -90,8 +86,9 @@ internal sealed class SceneRenderer : IDisposable
         _shadowsThisFrame = shadows;
         if (shadows)
         {
-            for (int form = 0; form < 2; form++)
-                _programs[ProgramIndex(LitKind.Shadowed, form == 1)].SetShadow(_lights.KeyLight, _shadow.LightViewProjection);
+            for (int i = 0; i < _programs.Length; i++)
+                if (_programs[i] is { Kind: LitKind.Shadowed } program)
+                    program.SetShadow(_lights.KeyLight, _shadow.LightViewProjection);
             _shadow.Bind();
         }
 
@@ -230,7 +227,21 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader Program(EngineMaterial material, bool receiveShadows, bool instanced)
     {
         LitKind kind = material.Unlit ? LitKind.Unlit : receiveShadows && _shadowsThisFrame ? LitKind.Shadowed : LitKind.Lit;
-        return _programs[ProgramIndex(kind, instanced)];
+        return Program(kind, instanced);
+    }
+
+    private LitShader Program(LitKind kind, bool instanced)
+    {
+        ref LitShader? slot = ref _programs[ProgramIndex(kind, instanced)];
+        if (slot is not null)
+            return slot;
+        // Made mid-frame: it gets this frame's lights and shadow inputs as the others got them.
+        slot = new LitShader(instanced, kind);
+        if (kind != LitKind.Unlit)
+            slot.SetLights(_lights, _ambient);
+        if (kind == LitKind.Shadowed)
+            slot.SetShadow(_lights.KeyLight, _shadow.LightViewProjection);
+        return slot;
     }
 
     private static int ProgramIndex(LitKind kind, bool instanced) => (int)kind * 2 + (instanced ? 1 : 0);

@@ -11,7 +11,6 @@ namespace Starlane.Desktop.Rendering;
 internal sealed unsafe class ShadowPass : IDisposable
 {
     public const int TextureSlot = 5;
-    public const int DefaultSize = 1024;
     private const float HalfExtent = 45f;
     private const float Depth = 300f;
     // Two maps in turn: a frame draws one and samples the one the frame before drew. Sampling the map just drawn
@@ -36,9 +35,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>Side of the map in texels.</summary>
     public int Size => _size;
 
-    public void Init(int size = DefaultSize)
+    /// <summary>Compiles the depth programs; the maps are made by the first <see cref="Resize"/> (the first frame with shadows).</summary>
+    public void Init()
     {
-        CreateTarget(size);
         _plain = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex(false), ShaderSource.DepthFragment);
         _instanced = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex(true), ShaderSource.DepthFragment);
         _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
