@@ -11,7 +11,7 @@ namespace Starlane.Game.Bosses;
 /// <summary>
 /// A boss's death, the stage's climax: the wreck shudders while a chain of blasts runs across its hull, then it
 /// goes up in one last blast with a white flash over the screen, a hard shake and the loudest sound of the stage.
-/// Where the blasts fall is a look only, drawn from the cosmetic stream.
+/// Where the blasts fall is a look only, drawn from the cosmetic stream, so its blasts must be ones nothing can meet.
 /// </summary>
 public class BossDeath : Component
 {

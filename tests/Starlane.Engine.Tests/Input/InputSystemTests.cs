@@ -195,7 +195,7 @@ public class InputSystemTests
         first.Save(store);
         Assert.Equal(("RightBumper", "Y"), (store.Values["input.Fire1.pad"], store.Values["input.Vertical.pos.pad"]));
 
-        var (input, b) = ManualInputBackend.Create();
+        var (input, b) = ManualInput.Create();
         input.Bindings.Load(store);
         b.Pads[0].Connected = true;
         b.Pads[0].Buttons[(int)GamePadButton.RightBumper] = true;

@@ -14,7 +14,7 @@ internal static class ArenaRuns
     /// A player's hands on keyboard, mouse and pad through a frame of the arena: fire with Space, Shift and a
     /// click, steer with the arrows and the stick, Escape twice, Enter held; the window moves focus once.
     /// </summary>
-    public static void Hands(int frame, ManualInputBackend hands, World world)
+    public static void Hands(int frame, ManualInput hands, World world)
     {
         hands.Keys.Clear();
         if (frame % 37 < 3) hands.Keys.Add(Key.Space);
@@ -38,7 +38,7 @@ internal static class ArenaRuns
     public static (Replay Run, List<string> Seen) Record(bool afterLobby, float damage = 1f)
     {
         var world = ReplayArena.NewWorld(damage: damage);
-        var hands = new ManualInputBackend();
+        var hands = new ManualInput();
         world.Input.Backend = hands;
         var recorder = new ReplayRecorder(world, new ReplayArena.Subject(world));
         Replay? run = null;
@@ -63,11 +63,11 @@ internal static class ArenaRuns
     /// Plays <paramref name="run"/> back; the viewer's own hands hold keys, a button and a pad the whole time,
     /// and <paramref name="viewer"/> may do more to them (or to the world) before each frame.
     /// </summary>
-    public static Playback Play(Replay run, bool afterLobby, float damage = 1f, Action<int, ManualInputBackend, World>? viewer = null,
+    public static Playback Play(Replay run, bool afterLobby, float damage = 1f, Action<int, ManualInput, World>? viewer = null,
         double hostFrame = 1.0 / 30, bool paced = false)
     {
         var world = ReplayArena.NewWorld(seed: 99, damage: damage);
-        var hands = new ManualInputBackend();
+        var hands = new ManualInput();
         hands.Keys.UnionWith([Key.Space, Key.Left, Key.Enter]);
         hands.Pads[1].Connected = true;
         hands.Pads[1].Buttons[(int)GamePadButton.A] = true;

@@ -9,7 +9,6 @@ using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;

@@ -5,7 +5,6 @@ using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starlane.Engine.Core;
+using Starlane.Engine.Physics;
 using Starlane.Engine.Rendering;
 using Starlane.Game.Bosses;
 using Starlane.Game.Content.Bosses.Boss1;
@@ -9,7 +10,6 @@ using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Stage;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Weapons;
 
 namespace Starlane.Game.Tests.Enemies;
 
@@ -96,7 +96,13 @@ public sealed class ExplosionLookTests : IDisposable
             all.Clear();
             _w.World.CopyObjects(all);
             foreach (var go in all)
-                if (before.Add(go) && go.GetComponent<Explosion>() is not null) blasts.Add(go.Transform.Position);
+            {
+                if (!before.Add(go) || go.GetComponent<Explosion>() is null) continue;
+                blasts.Add(go.Transform.Position);
+                // Placed by the cosmetic stream, so a look only: a big enemy's aiming ray through it meets nothing.
+                bool met = HeavyMoves.CastDown(_w.World, go.Transform.Position + new Vector3(0f, 0f, 5f), Physics.DefaultRaycastLayers, out var hit);
+                Assert.False(met && hit.GameObject == go, $"a ray meets the blast at {go.Transform.Position}");
+            }
         }
         Assert.Equal(death.bursts, blasts.Count);
         // Spread over the hull, not piled in one place.

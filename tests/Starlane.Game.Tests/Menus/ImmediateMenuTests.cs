@@ -19,7 +19,7 @@ public class ImmediateMenuTests
     private sealed class Gui
     {
         public readonly World World = new(new WorldOptions { ThrowComponentExceptions = true, SynchronousLoading = true });
-        public readonly ManualInputBackend Input = new();
+        public readonly ManualInput Input = new();
         public readonly Recorder Painter = new();
 
         public Gui()

@@ -6,7 +6,6 @@ using Starlane.Engine.UI;
 using Starlane.Game.Content.Menus;
 using Starlane.Game.Core;
 using Starlane.Game.Menus;
-using Starlane.Game.Tests.Core;
 
 namespace Starlane.Game.Tests.Menus;
 
@@ -50,7 +49,7 @@ internal sealed class SettingsWorld : IDisposable
     }
 
     public World World { get; }
-    public ManualInputBackend Input { get; } = new();
+    public ManualInput Input { get; } = new();
     public MemoryLogSink Log { get; } = new();
     public string DataPath { get; }
     public GameController Controller { get; }

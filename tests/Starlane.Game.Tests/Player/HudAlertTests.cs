@@ -7,7 +7,6 @@ using Starlane.Game.Content.Stages;
 using Starlane.Game.Core;
 using Starlane.Game.Player;
 using Starlane.Game.Stage;
-using Starlane.Game.Tests.Stage;
 
 namespace Starlane.Game.Tests.Player;
 

@@ -13,7 +13,7 @@ namespace Starlane.Game.Tests.Replays;
 public sealed class WatchTests : IDisposable
 {
     private readonly TempFolder _dir = new();
-    private readonly TestInput _hands = new();
+    private readonly ManualInput _hands = new();
     private readonly MemoryLogSink _log = new();
     private World _world = null!;
 
@@ -43,10 +43,10 @@ public sealed class WatchTests : IDisposable
     private void Click(string control)
     {
         Assert.True(_world.UI.TryLocate(control, out var at), control);
-        _hands.Pointer = at;
-        _hands.LeftButton = true;
+        _hands.MousePosition = at;
+        _hands.Mouse[0] = true;
         _world.Frame(HeadlessRuns.Frame);
-        _hands.LeftButton = false;
+        _hands.Mouse[0] = false;
         _world.Frame(HeadlessRuns.Frame);
     }
 
@@ -122,7 +122,7 @@ public sealed class WatchTests : IDisposable
         // A pointer moved after 20 s starts the wait again.
         _world.Frame(HeadlessRuns.Frame);
         for (int i = 0; i < 20 * 60; i++) _world.Frame(HeadlessRuns.Frame);
-        _hands.Pointer += new System.Numerics.Vector2(5, 0);
+        _hands.MousePosition += new System.Numerics.Vector2(5, 0);
         int idle = RunUntil(() => Controller.watching is not null, 40 * 60);
         Assert.InRange(idle, 30 * 60 - 5, 30 * 60 + 5);
         var watch = Controller.watching!;

@@ -6,7 +6,6 @@ using Starlane.Engine.Scenes;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
 using Starlane.Game.Tests.Core;
-using Starlane.Game.Tests.Stage;
 using Starlane.Game.Weapons;
 
 namespace Starlane.Game.Tests.Weapons;

@@ -21,6 +21,12 @@ public static class EffectsContent
     public const string HitBig = "Hit Big";
     public const string ExplosionSmall = "Explosion Small";
     public const string ExplosionBig = "Explosion Big";
+    /// <summary>
+    /// The same blasts as a look only, with no trigger: for blasts placed by the cosmetic stream (the boss's death),
+    /// which no aiming ray nor the ship may meet.
+    /// </summary>
+    public const string BlastSmall = "Blast Small";
+    public const string BlastBig = "Blast Big";
     public const string BurningFlames = "Burning Flames";
     /// <summary>Grows and orbits round the ship's nose while it charges.</summary>
     public const string ChargeEffect = "PlayerChargeParticles";
@@ -34,6 +40,8 @@ public static class EffectsContent
         t.Register(HitBig, () => BuildHit(world, big: true));
         t.Register(ExplosionSmall, () => BuildExplosion(world, 1f, SfxBank.ExplosionSmall));
         t.Register(ExplosionBig, () => BuildExplosion(world, 2.2f, SfxBank.ExplosionBig));
+        t.Register(BlastSmall, () => BuildExplosion(world, 1f, SfxBank.ExplosionSmall, trigger: false));
+        t.Register(BlastBig, () => BuildExplosion(world, 2.2f, SfxBank.ExplosionBig, trigger: false));
         t.Register(BurningFlames, () => BuildFlames());
         t.Register(ChargeEffect, () => BuildCharge(world));
         t.Register(PlayerExplosion, BuildPlayerExplosion);
@@ -142,12 +150,12 @@ public static class EffectsContent
 
     // Soft glows for the flash and the fireball (no hard edge to linger as a disc), a ring that stays bright and
     // then goes, sparks and hot shards: everything fades by brightness into the dark.
-    private static GameObject BuildExplosion(World world, float size, string sound)
+    private static GameObject BuildExplosion(World world, float size, string sound, bool trigger = true)
     {
         var cache = world.Content;
         var go = new GameObject("Explosion");
         go.AddComponent<Explosion>();
-        WeaponsContent.Trigger(go, 1.2f * size);
+        if (trigger) WeaponsContent.Trigger(go, 1.2f * size);
         Glows(go, FlashPiece, 2, 0f, 0.2f, 5f * size, 0.6f, 1.4f, new Color(1f, 1f, 0.92f, 1f), new Color(1f, 0.8f, 0.5f, 0f));
         Glows(go, "Fireball", 9, 3.2f * size, 0.55f, 2.6f * size, 0.5f, 1.3f, new Color(1f, 0.85f, 0.45f, 0.9f), new Color(1f, 0.4f, 0.1f, 0f));
         var ring = Piece(go, "Shock Ring", Ring(cache), Glow(cache), new Color(1f, 0.95f, 0.85f, 1f), 0.5f * size, 7f * size, 0.4f, 0.34f, fadeShape: 3f);

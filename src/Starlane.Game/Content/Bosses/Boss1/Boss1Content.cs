@@ -143,8 +143,8 @@ public static class Boss1Content
         var cache = world.Content;
         var go = new GameObject("Boss Explosion");
         var death = go.AddComponent<Starlane.Game.Bosses.BossDeath>();
-        world.Templates.TryGet(EffectsContent.ExplosionBig, out death.bigBurst);
-        world.Templates.TryGet(EffectsContent.ExplosionSmall, out death.smallBurst);
+        world.Templates.TryGet(EffectsContent.BlastBig, out death.bigBurst);
+        world.Templates.TryGet(EffectsContent.BlastSmall, out death.smallBurst);
         // Created with the boss's own turn (−90° about X), so the wreck takes the model's place exactly; the chain
         // works in world units across (X) and along (Z) the screen.
         float k = Boss1Design.Scale;
