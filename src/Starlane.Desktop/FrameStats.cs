@@ -42,6 +42,8 @@ public sealed class FrameStats
         yield return Line("objects.peak", ObjectsPeak, "count");
         yield return Line("alloc.bytes_per_frame", _alloc.ValueAtRank(Frames / 2 + 1), "B");
         yield return Line("gc.gen2", GC.CollectionCount(2) - _gen2AtStart, "count");
+        yield return Line("memory.peak_working_set.mb", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
+        yield return Line("memory.gc_heap.mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "MB");
         if (StartToFirstFrameMs >= 0)
             yield return Line("start.first_frame.ms", StartToFirstFrameMs, "ms");
     }

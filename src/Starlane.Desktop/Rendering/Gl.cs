@@ -11,9 +11,11 @@ internal static unsafe class Gl
     private const uint DepthBufferBit = 0x00000100;
     private const uint Texture2D = 0x0DE1;
     private const uint TextureCompareMode = 0x884C, TextureCompareFunc = 0x884D, CompareRefToTexture = 0x884E, Lequal = 0x0203;
+    private const uint DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
 
     private static readonly delegate* unmanaged<uint, void> s_clear;
     private static readonly delegate* unmanaged<uint, uint, int, void> s_texParameteri;
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> s_texImage2D;
 
     static Gl()
     {
@@ -21,10 +23,12 @@ internal static unsafe class Gl
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
         if (!NativeLibrary.TryLoad(name, out IntPtr lib))
             return;
-        if (NativeLibrary.TryGetExport(lib, "glClear", out IntPtr clear) && NativeLibrary.TryGetExport(lib, "glTexParameteri", out IntPtr texParameteri))
+        if (NativeLibrary.TryGetExport(lib, "glClear", out IntPtr clear) && NativeLibrary.TryGetExport(lib, "glTexParameteri", out IntPtr texParameteri)
+            && NativeLibrary.TryGetExport(lib, "glTexImage2D", out IntPtr texImage2D))
         {
             s_clear = (delegate* unmanaged<uint, void>)clear;
             s_texParameteri = (delegate* unmanaged<uint, uint, int, void>)texParameteri;
+            s_texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)texImage2D;
         }
     }
 
@@ -37,13 +41,17 @@ internal static unsafe class Gl
             s_clear(DepthBufferBit);
     }
 
-    /// <summary>Makes the depth texture <paramref name="id"/> compare in the sampler (a shadow sampler reads it).</summary>
-    public static bool CompareDepth(uint id)
+    /// <summary>
+    /// Makes the depth texture <paramref name="id"/> a shadow map: 16-bit depth (half the memory and writes of the
+    /// driver's default, and enough over the light's depth range) that compares in the sampler.
+    /// </summary>
+    public static bool ShadowDepth(uint id, int size)
     {
         if (!Available)
             return false;
         Raylib_cs.Rlgl.ActiveTextureSlot(0);
         Raylib_cs.Rlgl.EnableTexture(id);
+        s_texImage2D(Texture2D, 0, (int)DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
         s_texParameteri(Texture2D, TextureCompareMode, (int)CompareRefToTexture);
         s_texParameteri(Texture2D, TextureCompareFunc, (int)Lequal);
         Raylib_cs.Rlgl.DisableTexture();

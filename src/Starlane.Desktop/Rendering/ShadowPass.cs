@@ -81,14 +81,14 @@ internal sealed unsafe class ShadowPass : IDisposable
         target.Depth.Width = size;
         target.Depth.Height = size;
         target.Depth.Mipmaps = 1;
+        bool shadowMap = Gl.ShadowDepth(target.Depth.Id, size);
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        ok = Rlgl.FramebufferComplete(target.Id);
+        ok = shadowMap && Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
         // The lighting shader reads the map through a shadow sampler: the sampler compares and filters 2x2 texels
         // in one fetch, where comparing in the shader took nine.
         Rlgl.TextureParameters(target.Depth.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(target.Depth.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        ok &= Gl.CompareDepth(target.Depth.Id);
         return target;
     }
 
