@@ -63,9 +63,25 @@ public class UIElement : Component
     }
 
     /// <summary>Sets a field the layout reads; a change makes the UI lay itself out again.</summary>
-    protected void Set<T>(ref T field, T value) where T : IEquatable<T>
+    protected void Set(ref Vector2 field, Vector2 value)
     {
-        if (field.Equals(value)) return;
+        if (field == value) return;
+        field = value;
+        LayoutChanged();
+    }
+
+    /// <inheritdoc cref="Set(ref Vector2, Vector2)"/>
+    protected void Set(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        LayoutChanged();
+    }
+
+    /// <inheritdoc cref="Set(ref Vector2, Vector2)"/>
+    protected void Set(ref bool field, bool value)
+    {
+        if (field == value) return;
         field = value;
         LayoutChanged();
     }
