@@ -116,6 +116,8 @@ public static class GameLoop
             world.Frame(dt);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - alloc0, world.ObjectCount);
+            if (stats.Frames == 1 && o.Stats)
+                stats.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             ForcedCrash.After(crashFrame, stats.Frames);
             if (presenter is not null)
                 presenter.FrameMs = ms;
