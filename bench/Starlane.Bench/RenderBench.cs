@@ -120,26 +120,14 @@ public sealed class RenderBench : IBench
             _models = models;
             _lights.Gather(world.Rendering);
             _shader.SetLights(_lights, new Vector3(0.16f, 0.19f, 0.28f));
-            _shader.SetShadow(false, -1, Matrix4x4.Identity);
             var white = Raylib.LoadTextureFromImage(Raylib.GenImageColor(1, 1, Raylib_cs.Color.White));
             _shader.SetMaterial(material, white);
         }
 
         public void Frame(Camera cam)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Matrix4x4 saved = Rlgl.GetMatrixProjection();
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(GlMatrices.Perspective(cam.FieldOfView * MathF.PI / 180f, Width / (float)Height, cam.NearClip, cam.FarClip)));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlMatrices.View(cam.Transform.Position, cam.Transform.Rotation)));
-            Rlgl.EnableDepthTest();
-            for (int i = 0; i < _models.Length; i++)
-                Raylib.DrawMesh(_gpu, _shader.Material, _models[i]);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(saved);
-            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-            Rlgl.DisableDepthTest();
-            Raylib.EndDrawing();
+            BareFrame.Draw(Matrix4x4.Transpose(GlMatrices.Perspective(cam.FieldOfView * MathF.PI / 180f, Width / (float)Height, cam.NearClip, cam.FarClip)),
+                Matrix4x4.Transpose(GlMatrices.View(cam.Transform.Position, cam.Transform.Rotation)), _gpu, _shader.Material, _models);
         }
 
         public void Dispose()

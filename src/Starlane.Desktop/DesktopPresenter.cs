@@ -34,6 +34,8 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
     public int Frame { get; private set; }
 
     public bool Ready => _scene.Ready;
+    public string RendererName => _scene.RendererName;
+    public bool SoftwareRenderer => _scene.SoftwareRenderer;
     public int DrawCalls => _scene.DrawCalls;
     public int Triangles => _scene.Triangles;
 

@@ -16,6 +16,9 @@ public sealed class FrameStats
     private readonly int _gen2AtStart = GC.CollectionCount(2);
 
     public int Frames { get; private set; }
+
+    /// <summary>Wall time from the process's start to the end of its first frame (set by the loop; printed when known).</summary>
+    public double StartToFirstFrameMs { get; set; } = -1;
     public int ObjectsPeak { get; private set; }
 
     /// <summary>Records one frame: its wall time in milliseconds, bytes allocated on the game thread, live objects.</summary>
@@ -39,6 +42,10 @@ public sealed class FrameStats
         yield return Line("objects.peak", ObjectsPeak, "count");
         yield return Line("alloc.bytes_per_frame", _alloc.ValueAtRank(Frames / 2 + 1), "B");
         yield return Line("gc.gen2", GC.CollectionCount(2) - _gen2AtStart, "count");
+        yield return Line("memory.peak_working_set.mb", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
+        yield return Line("memory.gc_heap.mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "MB");
+        if (StartToFirstFrameMs >= 0)
+            yield return Line("start.first_frame.ms", StartToFirstFrameMs, "ms");
     }
 
     // The p-th percentile is the smallest sample with at least p of all samples at or below it.

@@ -54,6 +54,8 @@ public static class GameLoop
             world.Audio.SetOutput(DesktopAudio.CreateOutput(headless: false, o.AudioOutPath, world.Log.Warning));
             if (!presenter.Ready)
                 world.Log.Error("renderer: the lighting shader did not compile; drawing may be wrong");
+            if (presenter.SoftwareRenderer)
+                world.Log.Line($"renderer: {presenter.RendererName} draws on the processor; textures are not filtered anisotropically");
             world.Presenter = presenter;
             var watch = GameContent.Start(world, launch);
             var stats = new FrameStats();
@@ -114,6 +116,8 @@ public static class GameLoop
             world.Frame(dt);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - alloc0, world.ObjectCount);
+            if (stats.Frames == 1 && o.Stats)
+                stats.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             ForcedCrash.After(crashFrame, stats.Frames);
             if (presenter is not null)
                 presenter.FrameMs = ms;

@@ -4,22 +4,21 @@ using EngineColor = Starlane.Engine.Rendering.Color;
 
 namespace Starlane.Desktop.Rendering;
 
-/// <summary>The lighting shader (plain or instanced) with its uniform locations and a Raylib material that uses it.</summary>
+/// <summary>One lighting program (plain or instanced, of one <see cref="LitKind"/>) with its uniform locations and a Raylib material that uses it.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _texTransform, _ambient, _emission, _unlit, _shadowOn, _shadowLight, _shadowMap, _lightVP;
+    private readonly int _texTransform, _ambient, _emission, _shadowLight, _shadowMap, _lightVP;
     private readonly int _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition, _pointColor;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, LitKind kind = LitKind.Lit)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment);
+        Kind = kind;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced, kind), ShaderSource.LitFragment(kind));
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _texTransform = Raylib.GetShaderLocation(Shader, "texTransform");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
         _shadowLight = Raylib.GetShaderLocation(Shader, "shadowLight");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
@@ -37,6 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader;
     public Material Material;
     public bool Valid { get; }
+    public LitKind Kind { get; }
 
     public void SetLights(LightSet lights, Vector3 ambient)
     {
@@ -53,10 +53,9 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, _pointColor, c, ShaderUniformDataType.Vec4, ShaderSource.MaxPoint);
     }
 
-    /// <summary>Shadow inputs: the light's view-projection (GL, row-vector form) and the depth map in texture slot 5.</summary>
-    public void SetShadow(bool on, int lightIndex, in Matrix4x4 lightViewProjection)
+    /// <summary>Shadow inputs of a shadowed program: the key light, its view-projection (GL, row-vector form) and the depth map in texture slot 5.</summary>
+    public void SetShadow(int lightIndex, in Matrix4x4 lightViewProjection)
     {
-        SetInt(_shadowOn, on ? 1 : 0);
         SetInt(_shadowLight, lightIndex);
         SetInt(_shadowMap, ShadowPass.TextureSlot);
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(lightViewProjection));
@@ -73,7 +72,6 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _texTransform, &t, ShaderUniformDataType.Vec4);
         EngineColor e = m.Emission;
         SetVec3(_emission, new Vector3(e.R, e.G, e.B));
-        SetInt(_unlit, m.Unlit ? 1 : 0);
     }
 
     public static Raylib_cs.Color ToRaylib(EngineColor c)

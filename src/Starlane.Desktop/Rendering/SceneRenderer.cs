@@ -24,7 +24,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<LineRenderer> _lines = new();
-    private LitShader _plain = null!, _instanced = null!;
+    // One program per kind and form (plain, instanced): see ProgramIndex.
+    private readonly LitShader?[] _programs = new LitShader?[6];
+    private Vector3 _ambient;
+    private bool _shadowsThisFrame;
     private DrawItem[] _opaque = new DrawItem[256];
     private long[] _opaqueKeys = new long[256];
     private int _opaqueCount;
@@ -40,15 +43,23 @@ internal sealed class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
     public bool Ready { get; private set; }
 
+    /// <summary>The OpenGL renderer's name, read at <see cref="Init"/>.</summary>
+    public string RendererName { get; private set; } = "";
+
+    /// <summary>Whether it rasterises on the processor; then textures are never filtered anisotropically.</summary>
+    public bool SoftwareRenderer { get; private set; }
+
     public void Init()
     {
-        _plain = new LitShader(instanced: false);
-        _instanced = new LitShader(instanced: true);
-        _textures.Init();
+        // The other programs compile when a frame first needs them: most screens use two or three.
+        bool valid = Program(LitKind.Lit, instanced: false).Valid;
+        RendererName = Gl.Renderer();
+        SoftwareRenderer = Gl.IsSoftware(RendererName);
+        _textures.Init(SoftwareRenderer);
         _sky.Init();
         _shadow.Init();
         _billboards.Init();
-        Ready = _plain.Valid && _instanced.Valid;
+        Ready = valid;
     }
 
     /// <summary>Draws every enabled camera into the current target (the window's back buffer).</summary>
@@ -60,24 +71,34 @@ internal sealed class SceneRenderer : IDisposable
         _lights.Gather(world);
         _textures.SetAnisotropic(world.Quality.AnisotropicFiltering);
         Vector3 ambient = new(world.AmbientColor.R, world.AmbientColor.G, world.AmbientColor.B);
-        _plain.SetLights(_lights, ambient);
-        _instanced.SetLights(_lights, ambient);
+        _ambient = ambient;
+        for (int i = 0; i < _programs.Length; i++)
+            if (_programs[i] is { Kind: not LitKind.Unlit } program)
+                program.SetLights(_lights, ambient);
 
         world.GetCamerasByDepth(_cameras);
         if (world.Quality.ShadowsOn)
             _shadow.Resize(world.Quality.ShadowMapSize);
-        bool shadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0;
-        if (shadows)
+        bool castShadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0;
+        if (castShadows)
         {
             Camera focusCamera = world.MainCamera ?? _cameras[0];
             Vector3 focus = focusCamera.Transform.Position + focusCamera.Transform.Forward * 30f;
             DrawCalls += _shadow.Render(_opaque, _opaqueCount, _meshes, _lights.KeyDirection, focus, InstancingThreshold);
             Rlgl.Viewport(0, 0, width, height);
         }
-        _plain.SetShadow(shadows, _lights.KeyLight, _shadow.LightViewProjection);
-        _instanced.SetShadow(shadows, _lights.KeyLight, _shadow.LightViewProjection);
+        else
+            _shadow.Forget();
+        // Shadows fall from the map the frame before drew (see ShadowPass): one frame late, with its own matrix.
+        bool shadows = castShadows && _shadow.HasMap;
+        _shadowsThisFrame = shadows;
         if (shadows)
+        {
+            for (int i = 0; i < _programs.Length; i++)
+                if (_programs[i] is { Kind: LitKind.Shadowed } program)
+                    program.SetShadow(_lights.KeyLight, _shadow.LightViewProjection);
             _shadow.Bind();
+        }
 
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         for (int c = 0; c < _cameras.Count; c++)
@@ -125,7 +146,8 @@ internal sealed class SceneRenderer : IDisposable
                 else
                 {
                     Grow(ref _opaque, ref _opaqueKeys, _opaqueCount);
-                    _opaqueKeys[_opaqueCount] = ((long)mat.Id << 32) | (uint)mesh.Id;
+                    // Receivers and the rest of a material's renderers go to different programs, so they group apart.
+                    _opaqueKeys[_opaqueCount] = ((long)mat.Id << 33) | (mr.ReceiveShadows ? 1L << 32 : 0) | (uint)mesh.Id;
                     _opaque[_opaqueCount++] = item;
                 }
             }
@@ -152,7 +174,7 @@ internal sealed class SceneRenderer : IDisposable
                 break;
             case CameraClearFlags.Skybox:
                 Gl.ClearDepth();
-                _sky.Draw(cam, world.Sky);
+                _sky.Draw(cam, world.Sky, width, height);
                 DrawCalls++;
                 break;
             case CameraClearFlags.Depth:
@@ -205,26 +227,50 @@ internal sealed class SceneRenderer : IDisposable
                     _instances[n++] = Matrix4x4.Transpose(_opaque[i].Model);
             }
             if (n > 0)
-                DrawGroup(_opaque[start].Mesh, _opaque[start].Material, n);
+                DrawGroup(_opaque[start].Mesh, _opaque[start].Material, _opaque[start].Renderer.ReceiveShadows, n);
             start = end;
         }
     }
 
-    private void DrawGroup(Mesh mesh, EngineMaterial material, int n)
+    private LitShader Program(EngineMaterial material, bool receiveShadows, bool instanced)
+    {
+        LitKind kind = material.Unlit ? LitKind.Unlit : receiveShadows && _shadowsThisFrame ? LitKind.Shadowed : LitKind.Lit;
+        return Program(kind, instanced);
+    }
+
+    private LitShader Program(LitKind kind, bool instanced)
+    {
+        ref LitShader? slot = ref _programs[ProgramIndex(kind, instanced)];
+        if (slot is not null)
+            return slot;
+        // Made mid-frame: it gets this frame's lights and shadow inputs as the others got them.
+        slot = new LitShader(instanced, kind);
+        if (kind != LitKind.Unlit)
+            slot.SetLights(_lights, _ambient);
+        if (kind == LitKind.Shadowed)
+            slot.SetShadow(_lights.KeyLight, _shadow.LightViewProjection);
+        return slot;
+    }
+
+    private static int ProgramIndex(LitKind kind, bool instanced) => (int)kind * 2 + (instanced ? 1 : 0);
+
+    private void DrawGroup(Mesh mesh, EngineMaterial material, bool receiveShadows, int n)
     {
         Raylib_cs.Mesh gpu = _meshes.Get(mesh);
         Texture2D tex = _textures.Get(material.MainTexture);
         Triangles += mesh.TriangleCount * n;
         if (n >= InstancingThreshold)
         {
-            _instanced.SetMaterial(material, tex);
-            Raylib.DrawMeshInstanced(gpu, _instanced.Material, _instances, n);
+            LitShader instanced = Program(material, receiveShadows, instanced: true);
+            instanced.SetMaterial(material, tex);
+            Raylib.DrawMeshInstanced(gpu, instanced.Material, _instances, n);
             DrawCalls++;
             return;
         }
-        _plain.SetMaterial(material, tex);
+        LitShader plain = Program(material, receiveShadows, instanced: false);
+        plain.SetMaterial(material, tex);
         for (int i = 0; i < n; i++)
-            Raylib.DrawMesh(gpu, _plain.Material, _instances[i]);
+            Raylib.DrawMesh(gpu, plain.Material, _instances[i]);
         DrawCalls += n;
     }
 
@@ -248,8 +294,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref DrawItem item = ref _transparent[i];
             Rlgl.SetBlendMode(item.Material.Blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            _plain.SetMaterial(item.Material, _textures.Get(item.Material.MainTexture));
-            Raylib.DrawMesh(_meshes.Get(item.Mesh), _plain.Material, Matrix4x4.Transpose(item.Model));
+            LitShader plain = Program(item.Material, item.Renderer.ReceiveShadows, instanced: false);
+            plain.SetMaterial(item.Material, _textures.Get(item.Material.MainTexture));
+            Raylib.DrawMesh(_meshes.Get(item.Mesh), plain.Material, Matrix4x4.Transpose(item.Model));
             Triangles += item.Mesh.TriangleCount;
             DrawCalls++;
         }
@@ -272,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Dispose();
         _shadow.Dispose();
         _billboards.Dispose();
-        _plain?.Dispose();
-        _instanced?.Dispose();
+        foreach (LitShader? program in _programs)
+            program?.Dispose();
     }
 }

@@ -6,7 +6,7 @@ internal static class ShaderSource
     public const int MaxDirectional = 4;
     public const int MaxPoint = 8;
 
-    public static string LitVertex(bool instanced) => Header(instanced) + """
+    public static string LitVertex(bool instanced, LitKind kind = LitKind.Lit) => Header(instanced) + Defines(kind) + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,37 +24,45 @@ internal static class ShaderSource
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-            mat3 normalMatrix = transpose(inverse(mat3(model)));
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         #else
             mat4 model = matModel;
-            mat3 normalMatrix = mat3(matNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+        #ifndef UNLIT
+        #ifdef INSTANCED
+            mat3 normalMatrix = transpose(inverse(mat3(model)));
+        #else
+            mat3 normalMatrix = mat3(matNormal);
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             fragNormal = normalize(normalMatrix * vertexNormal);
+        #ifdef SHADOWS
             fragShadow = lightVP * world;
+        #endif
+        #endif
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The software rasteriser runs both sides of every branch, so each kind of surface gets its own program
+    /// with only the work it needs: unlit ones skip lighting, and only shadowed ones sample the map.
+    /// </summary>
+    public static string LitFragment(LitKind kind = LitKind.Lit) => "#version 330\n" + Defines(kind) + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec4 fragShadow;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 texTransform;
         uniform vec3 ambient;
         uniform vec3 emission;
-        uniform int unlit;
-        uniform int shadowOn;
         uniform int shadowLight;
         uniform int dirCount;
         uniform vec3 dirDirection[4];
@@ -64,30 +72,35 @@ internal static class ShaderSource
         uniform vec4 pointColor[8];
         out vec4 finalColor;
 
+        #ifdef SHADOWS
+        // The map compares in the sampler with linear filtering: one fetch is a 2x2 filtered test.
         float shadowFactor()
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0015;
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0015));
+            return outside ? 1.0 : lit;
         }
+        #endif
 
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
             vec4 base = tex * colDiffuse * fragColor;
-            if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
+        #ifdef UNLIT
+            finalColor = vec4(base.rgb + emission, base.a);
+        #else
             vec3 n = normalize(fragNormal);
             vec3 light = ambient;
+        #ifdef SHADOWS
+            float keyShadow = shadowFactor();
+        #endif
             for (int i = 0; i < dirCount; i++)
             {
                 float d = max(dot(n, -dirDirection[i]), 0.0);
-                if (shadowOn == 1 && i == shadowLight && d > 0.0) d *= shadowFactor();
+        #ifdef SHADOWS
+                if (i == shadowLight) d *= keyShadow;
+        #endif
                 light += dirColor[i] * d;
             }
             for (int i = 0; i < pointCount; i++)
@@ -98,6 +111,7 @@ internal static class ShaderSource
                 light += pointColor[i].rgb * max(dot(n, toLight / max(dist, 0.0001)), 0.0) * fall * fall;
             }
             finalColor = vec4(base.rgb * light + emission, base.a);
+        #endif
         }
         """;
 
@@ -120,22 +134,19 @@ internal static class ShaderSource
         void main() { finalColor = vec4(1.0); }
         """;
 
-    public const string SkyVertex = """
+    public const string SkyBakeVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 direction;
-        void main()
-        {
-            direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    public const string SkyFragment = """
+    /// <summary>The procedural sky, unturned, into one face of the sky box's picture (the face's texels from gl_FragCoord).</summary>
+    public const string SkyBakeFragment = """
         #version 330
-        in vec3 direction;
-        uniform mat4 skyRotation;
+        uniform int face;
+        uniform vec2 faceOrigin;
+        uniform float faceSize;
         uniform vec3 topColor;
         uniform vec3 bottomColor;
         uniform vec3 nebulaColor;
@@ -168,9 +179,21 @@ internal static class ShaderSource
             return smoothstep(0.35, 0.0, dist) * (0.5 + 0.5 * hash(cell + 3.0));
         }
 
+        // The direction a face's texel stands for (laid out as a cube map's faces are).
+        vec3 faceDirection(vec2 st)
+        {
+            float sc = st.x * 2.0 - 1.0, tc = st.y * 2.0 - 1.0;
+            if (face == 0) return vec3(1.0, -tc, -sc);
+            if (face == 1) return vec3(-1.0, -tc, sc);
+            if (face == 2) return vec3(sc, 1.0, tc);
+            if (face == 3) return vec3(sc, -1.0, -tc);
+            if (face == 4) return vec3(sc, -tc, 1.0);
+            return vec3(-sc, -tc, -1.0);
+        }
+
         void main()
         {
-            vec3 d = normalize((skyRotation * vec4(normalize(direction), 0.0)).xyz);
+            vec3 d = normalize(faceDirection((gl_FragCoord.xy - faceOrigin) / faceSize));
             vec3 col = mix(bottomColor, topColor, clamp(d.y * 0.5 + 0.5, 0.0, 1.0));
             float cloud = noise(d * 3.0) * 0.6 + noise(d * 7.0) * 0.4;
             col += nebulaColor * smoothstep(0.55, 0.95, cloud) * 0.35;
@@ -180,6 +203,21 @@ internal static class ShaderSource
         }
         """;
 
+    private static string Defines(LitKind kind) => kind switch
+    {
+        LitKind.Shadowed => "#define SHADOWS\n",
+        LitKind.Unlit => "#define UNLIT\n",
+        _ => "",
+    };
+
     private static string Header(bool instanced) =>
         instanced ? "#version 330\n#define INSTANCED\nin mat4 instanceTransform;\n" : "#version 330\n";
+}
+
+/// <summary>Which lighting program a surface is drawn with.</summary>
+internal enum LitKind
+{
+    Lit,
+    Shadowed,
+    Unlit,
 }

@@ -5,16 +5,20 @@ namespace Starlane.Desktop.Rendering;
 
 /// <summary>
 /// Depth from the key directional light into a shadow map, over a square around the main camera's view;
-/// the lighting shader compares against it (3×3 filtered). The map's side follows the quality level: a new size
+/// the lighting shader compares against it (2×2 filtered in the sampler). The map's side follows the quality level: a new size
 /// re-creates the map before the next pass.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
     public const int TextureSlot = 5;
-    public const int DefaultSize = 1024;
     private const float HalfExtent = 45f;
     private const float Depth = 300f;
-    private RenderTexture2D _target;
+    // Two maps in turn: a frame draws one and samples the one the frame before drew. Sampling the map just drawn
+    // holds the software rasteriser's main thread until its threads have finished that map.
+    private readonly RenderTexture2D[] _targets = new RenderTexture2D[2];
+    private readonly Matrix4x4[] _viewProjections = [Matrix4x4.Identity, Matrix4x4.Identity];
+    private readonly bool[] _drawn = new bool[2];
+    private int _write;
     private int _size;
     private Shader _plain, _instanced;
     private Raylib_cs.Material _plainMaterial, _instancedMaterial;
@@ -22,15 +26,18 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public bool Ready { get; private set; }
 
-    /// <summary>The light's view × projection of the last pass (GL, row-vector form).</summary>
-    public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
+    /// <summary>The light's view × projection of the map <see cref="Bind"/> binds (GL, row-vector form).</summary>
+    public Matrix4x4 LightViewProjection => _viewProjections[1 - _write];
+
+    /// <summary>True once a map has been drawn that the next frames can sample.</summary>
+    public bool HasMap => Ready && _drawn[1 - _write];
 
     /// <summary>Side of the map in texels.</summary>
     public int Size => _size;
 
-    public void Init(int size = DefaultSize)
+    /// <summary>Compiles the depth programs; the maps are made by the first <see cref="Resize"/> (the first frame with shadows).</summary>
+    public void Init()
     {
-        CreateTarget(size);
         _plain = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex(false), ShaderSource.DepthFragment);
         _instanced = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex(true), ShaderSource.DepthFragment);
         _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
@@ -52,33 +59,57 @@ internal sealed unsafe class ShadowPass : IDisposable
     private void CreateTarget(int size)
     {
         _size = size;
-        _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        Ready = false;
-        if (_target.Id == 0)
-            return;
-        _target.Texture.Width = size;
-        _target.Texture.Height = size;
-        Rlgl.EnableFramebuffer(_target.Id);
-        _target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
-        _target.Depth.Width = size;
-        _target.Depth.Height = size;
-        _target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Ready = Rlgl.FramebufferComplete(_target.Id);
+        Ready = true;
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            _targets[i] = CreateMap(size, out bool ok);
+            _drawn[i] = false;
+            Ready &= ok;
+        }
+    }
+
+    private static RenderTexture2D CreateMap(int size, out bool ok)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        ok = false;
+        if (target.Id == 0)
+            return target;
+        target.Texture.Width = size;
+        target.Texture.Height = size;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        target.Depth.Width = size;
+        target.Depth.Height = size;
+        target.Depth.Mipmaps = 1;
+        bool shadowMap = Gl.ShadowDepth(target.Depth.Id, size);
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        ok = shadowMap && Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
+        // The lighting shader reads the map through a shadow sampler: the sampler compares and filters 2x2 texels
+        // in one fetch, where comparing in the shader took nine.
+        Rlgl.TextureParameters(target.Depth.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(target.Depth.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        return target;
     }
 
     private void ReleaseTarget()
     {
-        if (_target.Id == 0)
-            return;
-        Rlgl.UnloadFramebuffer(_target.Id);
-        Rlgl.UnloadTexture(_target.Depth.Id);
-        _target = default;
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            if (_targets[i].Id == 0)
+                continue;
+            Rlgl.UnloadFramebuffer(_targets[i].Id);
+            Rlgl.UnloadTexture(_targets[i].Depth.Id);
+            _targets[i] = default;
+            _drawn[i] = false;
+        }
         Ready = false;
     }
 
-    /// <summary>Renders the casters among <paramref name="items"/> (sorted by mesh and material) seen from the light.</summary>
+    /// <summary>
+    /// Renders the casters among <paramref name="items"/> (sorted by mesh and material) seen from the light into
+    /// the map that is not bound this frame.
+    /// </summary>
     public int Render(DrawItem[] items, int count, MeshCache meshes, Vector3 lightDirection, Vector3 focus, int instancingThreshold)
     {
         if (!Ready)
@@ -91,9 +122,12 @@ internal sealed unsafe class ShadowPass : IDisposable
         Quaternion rotation = Quaternion.CreateFromRotationMatrix(basis);
         Matrix4x4 view = GlMatrices.View(focus - f * (Depth * 0.5f), rotation);
         Matrix4x4 proj = GlMatrices.Orthographic(HalfExtent, 0.1f, Depth);
-        LightViewProjection = view * proj;
+        // The map drawn the frame before is the one sampled now; this one is sampled by the next frame.
+        _write = 1 - _write;
+        _viewProjections[_write] = view * proj;
+        _drawn[_write] = true;
 
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(_targets[_write]);
         Rlgl.Viewport(0, 0, _size, _size);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
@@ -130,11 +164,18 @@ internal sealed unsafe class ShadowPass : IDisposable
         return calls;
     }
 
-    /// <summary>Binds the shadow map to its texture slot for the lighting shader.</summary>
+    /// <summary>A frame without shadows: the maps drawn before it are out of date.</summary>
+    public void Forget()
+    {
+        _drawn[0] = false;
+        _drawn[1] = false;
+    }
+
+    /// <summary>Binds the map drawn the frame before (see <see cref="HasMap"/>) to its texture slot for the lighting shader.</summary>
     public void Bind()
     {
         Rlgl.ActiveTextureSlot(TextureSlot);
-        Rlgl.EnableTexture(Ready ? _target.Depth.Id : 0);
+        Rlgl.EnableTexture(HasMap ? _targets[1 - _write].Depth.Id : 0);
         Rlgl.ActiveTextureSlot(0);
     }
 

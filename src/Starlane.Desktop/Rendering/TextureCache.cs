@@ -3,16 +3,22 @@ using EngineTexture = Starlane.Engine.Rendering.Texture;
 
 namespace Starlane.Desktop.Rendering;
 
-/// <summary>Engine textures on the GPU, with mipmaps, repeating, filtered anisotropically when that setting is on.</summary>
+/// <summary>
+/// Engine textures on the GPU, with mipmaps, repeating, filtered anisotropically when that setting is on and the
+/// renderer is not a software one (see <see cref="Gl.IsSoftware"/>).
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<int, (Texture2D Gpu, int Version)> _textures = new();
     private bool _anisotropic;
+    private bool _software;
 
     public Texture2D White { get; private set; }
 
-    public void Init()
+    /// <summary>Makes the white texture; <paramref name="software"/> keeps anisotropic filtering off for good.</summary>
+    public void Init(bool software)
     {
+        _software = software;
         Image img = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
         White = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -21,6 +27,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Switches filtering of every texture (now and later ones).</summary>
     public void SetAnisotropic(bool on)
     {
+        on &= !_software;
         if (on == _anisotropic)
             return;
         _anisotropic = on;

@@ -101,6 +101,8 @@ public sealed class GameObject : EngineObject
 
     internal void OnParentChanged()
     {
+        // A UI tree may have changed shape.
+        World?.UI.Invalidate();
         bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         UpdateHierarchyActive(parentActive && _activeSelf);
     }

@@ -31,6 +31,7 @@ public sealed partial class World
         if (c.Overrides(Callbacks.OnGui)) _lists[GuiList].Add(c);
         // Enabled again before its first frame, it may be queued twice: the first-frame step still runs once.
         if (c.State == ComponentState.Enabled) _pendingStart.Add(c);
+        if (c is UI.UIElement) UI.Invalidate();
         try { c.CallOnEnable(); }
         catch (Exception e) { ReportException(c, "OnEnable", e); }
     }
@@ -44,6 +45,7 @@ public sealed partial class World
     private void RunDisable(Component c)
     {
         for (int i = 0; i < _lists.Length; i++) _lists[i].Remove(c);
+        if (c is UI.UIElement) UI.Invalidate();
         try { c.CallOnDisable(); }
         catch (Exception e) { ReportException(c, "OnDisable", e); }
     }

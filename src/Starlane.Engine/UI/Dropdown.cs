@@ -32,7 +32,9 @@ public class Dropdown : Selectable
 
     public void SetValueWithoutNotify(int value) => _value = Math.Clamp(value, 0, Math.Max(0, Options.Count - 1));
 
-    public bool IsOpen { get; private set; }
+    public bool IsOpen { get => _isOpen; private set => Set(ref _isOpen, value); }
+
+    private bool _isOpen;
 
     /// <summary>The entry the keyboard points at while the list is open.</summary>
     public int HighlightedIndex { get; private set; }

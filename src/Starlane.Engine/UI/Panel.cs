@@ -9,19 +9,20 @@ namespace Starlane.Engine.UI;
 public class Panel : UIElement
 {
     private float _alpha = 1f;
+    private bool _interactable = true, _blocksRaycasts = true, _modal;
 
     /// <summary>0..1; values outside are clamped.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Set(ref _alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Controls under this panel can be pressed and focused.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get => _interactable; set => Set(ref _interactable, value); }
 
     /// <summary>This panel and everything under it catch pointer input (and so hide what lies beneath).</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get => _blocksRaycasts; set => Set(ref _blocksRaycasts, value); }
 
     /// <summary>Draws the dark translucent fill with the thin cyan edge.</summary>
     public bool DrawBackground { get; set; } = true;
@@ -36,7 +37,7 @@ public class Panel : UIElement
     /// While shown, takes all pointer and key input: nothing drawn before it (under it) can be pointed at, focused,
     /// pressed or sent back, wherever the pointer is. Controls under it come back as it hides.
     /// </summary>
-    public bool Modal { get; set; }
+    public bool Modal { get => _modal; set => Set(ref _modal, value); }
 
     /// <summary>Alpha 1, interactable and catching input.</summary>
     public void Show()

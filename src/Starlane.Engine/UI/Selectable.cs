@@ -9,7 +9,9 @@ namespace Starlane.Engine.UI;
 public abstract class Selectable : UIElement
 {
     /// <summary>The control can be pressed (a dim look when not).</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get => _interactable; set => Set(ref _interactable, value); }
+
+    private bool _interactable = true;
 
     /// <summary>True while the pointer rests on it (last frame's input).</summary>
     public bool IsHovered { get; internal set; }

@@ -12,15 +12,17 @@ namespace Starlane.Engine.UI;
 /// </summary>
 public class UIElement : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f), _position, _size = new(100, 40);
+
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
     /// <summary>Offset of the pivot from the anchor point, reference units, Y down.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position { get => _position; set => Set(ref _position, value); }
 
     /// <summary>Width and height beyond the span between the anchors, reference units.</summary>
-    public Vector2 Size { get; set; } = new(100, 40);
+    public Vector2 Size { get => _size; set => Set(ref _size, value); }
 
     /// <summary>The rectangle of the last layout, in reference units of the canvas (valid after the first frame).</summary>
     public UiRect Rect { get; internal set; }
@@ -59,6 +61,33 @@ public class UIElement : Component
         var pivotAt = Vector2.Lerp(min, max, Pivot) + Position;
         return new UiRect(pivotAt.X - size.X * Pivot.X, pivotAt.Y - size.Y * Pivot.Y, MathF.Max(0, size.X), MathF.Max(0, size.Y));
     }
+
+    /// <summary>Sets a field the layout reads; a change makes the UI lay itself out again.</summary>
+    protected void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        LayoutChanged();
+    }
+
+    /// <inheritdoc cref="Set(ref Vector2, Vector2)"/>
+    protected void Set(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        LayoutChanged();
+    }
+
+    /// <inheritdoc cref="Set(ref Vector2, Vector2)"/>
+    protected void Set(ref bool field, bool value)
+    {
+        if (field == value) return;
+        field = value;
+        LayoutChanged();
+    }
+
+    /// <summary>Tells the UI that what the layout reads has changed (the next layout runs again).</summary>
+    protected void LayoutChanged() => GameObject?.World?.UI.Invalidate();
 
     /// <summary>Draws the element. <paramref name="rect"/> is in window pixels; the context carries alpha and scale.</summary>
     protected internal virtual void Draw(in UiDrawContext context, UiRect rect) { }

@@ -10,6 +10,10 @@ public sealed partial class UISystem
     {
         var input = _world.Input;
         int w = input.ScreenWidth, h = input.ScreenHeight;
+        if (_laidOutVersion == _version && _laidOutWidth == w && _laidOutHeight == h) return;
+        _laidOutVersion = _version;
+        _laidOutWidth = w;
+        _laidOutHeight = h;
         Scale = Canvas.ScaleFor(w, h);
         CanvasSize = new Vector2(w / Scale, h / Scale);
         Gui.ScreenWidth = w;

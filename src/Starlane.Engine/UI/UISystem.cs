@@ -31,6 +31,8 @@ public sealed partial class UISystem : IPointerTargetLocator
     private NavDirection? _navHeld;
     private double _navNext;
     private Vector2 _lastMouse;
+    // Layout reruns only when something it reads changed: a property, the tree, an element enabled or not, the screen.
+    private int _version = 1, _laidOutVersion, _laidOutWidth = -1, _laidOutHeight = -1;
 
     internal UISystem(World world)
     {
@@ -83,16 +85,25 @@ public sealed partial class UISystem : IPointerTargetLocator
         if (control is not null) control.IsFocused = true;
     }
 
+    /// <summary>Marks the layout out of date: the next one walks the trees again.</summary>
+    internal void Invalidate() => _version++;
+
     internal void Register(Canvas canvas)
     {
+        Invalidate();
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
         SortCanvases();
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        Invalidate();
+    }
 
     internal void SortCanvases()
     {
+        Invalidate();
         // Insertion sort keeps creation order among equal sort orders.
         for (int i = 1; i < _canvases.Count; i++)
         {

@@ -20,6 +20,8 @@ public static class SceneNames
     public const string ShotContrast = "Shot Contrast";
     /// <summary>The second stage's sea with its boss and a ship standing still under it, for looking at the ram.</summary>
     public const string SeaTest = "Sea Test";
+    /// <summary>The second stage's passage through the clouds, coming at once, over a field with only the ship.</summary>
+    public const string CloudTest = "Cloud Test";
     /// <summary>The third stage's storm broken and its boss charging, for the window checks.</summary>
     public const string StormLook = "Storm Look";
 

@@ -236,7 +236,14 @@ public static class SceneryKit
             byte v = (byte)MathF.Round(k * k * (3f - 2f * k) * 255f);
             colours[i] = new Color32(v, v, v, v);
         }
-        return new Mesh("Soft Plane", plane.Vertices, plane.Normals, colours, plane.Uvs, plane.Indices);
+        // The corners add nothing, and a cloud's every pixel costs the renderer: they are left out.
+        var kept = new List<int>(plane.Indices.Length);
+        for (int t = 0; t < plane.Indices.Length; t += 3)
+        {
+            int a = plane.Indices[t], b = plane.Indices[t + 1], c = plane.Indices[t + 2];
+            if (colours[a].A + colours[b].A + colours[c].A > 0) kept.AddRange([a, b, c]);
+        }
+        return new Mesh("Soft Plane", plane.Vertices, plane.Normals, colours, plane.Uvs, kept.ToArray());
     }
 
     /// <summary>

@@ -44,10 +44,11 @@ public static class Stage01Backdrop
         SceneryKit.Drum(world, "Near Stars", SceneryKit.DrumSprites(cache, "Stage01 Near Stars", 260, 100f, 70f,
             new Vector2(0.5f, 0.9f), 1f, StarTints, seed: 37), star, new Vector3(0f, NearStarsY, -21f), 100f, speed: 2.8f);
 
-        // Broad, short, faint and violet: drifting haze, so no wisp of it passes for a bolt.
-        var dust = SceneryKit.Additive(cache, "Stage01 Dust", SceneryPictures.Sprite(cache, "Dust Sprite", 32, 9f, 0f), new Color(0.26f, 0.22f, 0.38f, 0.45f));
-        SceneryKit.Drum(world, "Dust", SceneryKit.DrumSprites(cache, "Stage01 Dust", 150, 80f, 58f,
-            new Vector2(2.2f, 4.5f), 2.2f, new[] { Color.White }, seed: 5), dust, new Vector3(0f, DustY, -24f), 80f, speed: 4.7f);
+        // Broad, short, faint and violet: drifting haze, so no wisp of it passes for a bolt. The nearest layer
+        // covers the most pixels, so its wisps are few and fill their quads.
+        var dust = SceneryKit.Additive(cache, "Stage01 Dust", SceneryPictures.Sprite(cache, "Dust Sprite", 32, 11f, 0f), new Color(0.26f, 0.22f, 0.38f, 0.45f));
+        SceneryKit.Drum(world, "Dust", SceneryKit.DrumSprites(cache, "Stage01 Dust", 80, 80f, 58f,
+            new Vector2(1.8f, 3.7f), 2.2f, new[] { Color.White }, seed: 5), dust, new Vector3(0f, DustY, -24f), 80f, speed: 4.7f);
     }
 
     private static void Planets(World world, ContentCache cache)

@@ -90,7 +90,7 @@ public static class Stage02Backdrop
         var surface = SceneryKit.Scrolling("Ocean World", bands, Color.White, BlendMode.Opaque, unlit: false);
         surface.Emission = new Color(0.02f, 0.06f, 0.08f);
         Space(SceneryKit.Planet(world, "Ocean World", surface, new Vector3(-30f, PlanetY, 30f),
-            SceneryKit.PoleTilt(new Vector3(0.2f, 0.9f, 0.4f)), radius: 90f, speed: 1.2f, turnsPerSecond: 0.01f));
+            SceneryKit.PoleTilt(new Vector3(0.25f, 0.3f, 1f)), radius: 90f, speed: 1.2f, turnsPerSecond: 0.01f));
     }
 
     private static void Space(GameObject go) => OnLayer(go, SpaceLayer);

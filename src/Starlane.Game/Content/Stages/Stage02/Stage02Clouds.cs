@@ -22,7 +22,7 @@ public static class Stage02Clouds
         var drift = go.AddComponent<MoveUpDown>();
         (drift.speed, drift.zLimit) = (Stage02Level.CloudSpeed, Stage02Level.CloudLimit);
         // Local Z ranges: the wisps run from 80 units ahead of the layer's position, the bank from 10.
-        Layer(go, cache, "Wisps", seed: 3, from: -80f, to: 70f, y: 0f, new Color(1f, 0.93f, 0.84f, 0.4f), churn: 0.02f);
+        Layer(go, cache, "Wisps", seed: 3, from: -80f, to: 70f, y: 0f, new Color(1f, 0.86f, 0.7f, 0.5f), churn: 0.02f);
         Layer(go, cache, "Bank", seed: 7, from: -10f, to: 62f, y: 2f, new Color(1f, 0.9f, 0.78f, 1f), churn: 0.012f);
         Layer(go, cache, "Bank Shade", seed: 11, from: -4f, to: 56f, y: 1f, new Color(0.62f, 0.5f, 0.52f, 1f), churn: -0.01f);
         Layer(go, cache, "Bank Top", seed: 19, from: 0f, to: 60f, y: 4f, new Color(1f, 0.97f, 0.92f, 0.9f), churn: 0.015f);

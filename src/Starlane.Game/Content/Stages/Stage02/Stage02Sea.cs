@@ -51,7 +51,7 @@ public static class Stage02Sea
     // Rocks that pass over the sea part of the stage, one every twelve seconds or so, each once.
     private static void Rocks(GameObject sea, ContentCache cache, Mesh plane)
     {
-        var stone = cache.GetOrCreate("Stage02/Rock", () => Primitives.Sphere(1f, 7, 4).Tint(new Color(0.1f, 0.09f, 0.1f)));
+        var stone = cache.GetOrCreate("Stage02/Rock", () => Primitives.Sphere(1f, 7, 4).Tint(new Color(0.12f, 0.17f, 0.18f)));
         var rockMaterial = cache.GetOrCreate("Stage02/RockMaterial", () => new Material("Stage02 Rock", Color.White) { CastShadows = false });
         var surf = SceneryKit.Additive(cache, "Stage02 Surf", SceneryPictures.Sprite(cache, "Surf Sprite", 32, 9f, 14f), new Color(0.55f, 0.6f, 0.6f));
         var random = new GameRandom(77); // scenery: the same rocks in every run
@@ -64,7 +64,7 @@ public static class Stage02Sea
             var drift = rock.AddComponent<MoveUpDown>();
             (drift.speed, drift.zLimit) = (Rush, -90f);
             var body = rock.AddChild("Stone");
-            float size = 2f + random.Value * 4f;
+            float size = 1.5f + random.Value * 2.5f; // low and sea-dark: scenery, never mistaken for a hazard
             body.Transform.LocalScale = new Vector3(size, size * 0.6f, size * (1f + random.Value));
             body.Transform.LocalRotation = Euler.ToQuaternion(0f, random.Value * 360f, 0f);
             SceneryKit.Draw(body, stone, rockMaterial);
