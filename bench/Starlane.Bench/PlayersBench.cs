@@ -5,8 +5,8 @@ using Starlane.Game.Player;
 namespace Starlane.Bench;
 
 /// <summary>
-/// Simple scripted players against the first stage, each ship over many seeds (default 20), to show what the
-/// stage asks of a player: "idle" touches nothing; "fire" holds fire and never moves; "sweep" holds fire and
+/// Simple scripted players against a stage ("--stage N", the first by default), each ship over many seeds
+/// (default 20), to show what the stage asks of a player: "idle" touches nothing; "fire" holds fire and never moves; "sweep" holds fire and
 /// flies blind from wall to wall; "park" flies with the pilot until the boss comes, then holds fire parked
 /// beside it at X 19; "corner" does the same in the bottom corner, as far from the boss as the field allows;
 /// "pilot" is the built-in pilot. For each: wins, losses before the boss, the boss fight's length, the share of
@@ -34,6 +34,7 @@ public sealed class PlayersBench : IBench
     {
         int seeds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int n) ? n : 20;
         bool verbose = args.Contains("-v");
+        int stage = StageRun.StageArgument(args);
         var table = new List<string>();
         var only = args.Where(a => Players.Any(p => p.Name == a)).ToHashSet();
         foreach (var player in Players)
@@ -45,7 +46,7 @@ public sealed class PlayersBench : IBench
                 double fightTime = 0, winFight = 0, loss = 0, arrival = 0;
                 for (int seed = 1; seed <= seeds; seed++)
                 {
-                    var r = Fly(player, ship, seed);
+                    var r = Fly(player, ship, seed, stage);
                     if (r.Won)
                     {
                         wins++;
@@ -64,7 +65,7 @@ public sealed class PlayersBench : IBench
                         Console.WriteLine(FormattableString.Invariant(
                             $"{player.Name} ship {ship} seed {seed}: {r.Note} at {r.Time:0.0} s, fight {r.FightSeconds:0.0} s, lost {r.FightLoss:P0} in it, {r.Volleys} volleys"));
                 }
-                string key = $"players.{player.Name}.ship{ship}";
+                string key = stage == 1 ? $"players.{player.Name}.ship{ship}" : $"players.stage{stage}.{player.Name}.ship{ship}";
                 Figure.Print(key + ".wins", wins, "of " + seeds.ToString(CultureInfo.InvariantCulture));
                 Figure.Print(key + ".lost_before_boss", beforeBoss, "of " + seeds.ToString(CultureInfo.InvariantCulture));
                 Figure.Print(key + ".hp_at_boss", fights == 0 ? 0 : 100 * arrival / fights, "%");
@@ -82,9 +83,9 @@ public sealed class PlayersBench : IBench
         foreach (var row in table) Console.WriteLine(row);
     }
 
-    private static StageOutcome Fly(Player player, int ship, int seed)
+    private static StageOutcome Fly(Player player, int ship, int seed, int stage)
     {
-        using var run = new StageRun(ship, seed, player.Autoplay);
+        using var run = new StageRun(ship, seed, player.Autoplay, stage);
         PilotInputBackend? input = null;
         if (!player.Autoplay)
             run.World.Input.Backend = input = new PilotInputBackend(run.World.Input.Backend, run.World.Input.Bindings) { Engaged = true };

@@ -3,7 +3,6 @@ using Starlane.Engine.Storage;
 using Starlane.Game.Bosses;
 using Starlane.Game.Content;
 using Starlane.Game.Content.Ships;
-using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using Starlane.Game.Player;
@@ -11,9 +10,9 @@ using Starlane.Game.Stage;
 
 namespace Starlane.Bench;
 
-/// <summary>How one run of the first stage ended, and what the boss fight cost.</summary>
+/// <summary>How one run of a stage ended, and what the boss fight cost.</summary>
 public sealed record StageOutcome(bool Won, bool ReachedBoss, double Time, double FightSeconds, float HpAtBoss, float HpLostInFight,
-    float MaxHp, int Volleys, float Points, string Note)
+    float MaxHp, int Volleys, float Points, string Note, int Thrusts = 0)
 {
     /// <summary>Hit points left when the boss came, as a share of the ship's full hit points.</summary>
     public double BossArrival => MaxHp > 0f ? HpAtBoss / MaxHp : 0;
@@ -23,9 +22,10 @@ public sealed record StageOutcome(bool Won, bool ReachedBoss, double Time, doubl
 }
 
 /// <summary>
-/// One new game of the first stage with ship 0..2, headless at 1/60 s frames, from the loading screen until
-/// the stage saves its result (won), the ship is lost, or 400 s of game time pass. A caller may steer the ship
-/// before every frame; with <c>autoplay</c> the built-in pilot flies unless the caller disables it.
+/// One run of a stage (the first by default) with ship 0..2 from a slot that has reached it, headless at 1/60 s
+/// frames, from the loading screen until the stage saves its result (won), the ship is lost, or 400 s of game time
+/// pass. A caller may steer the ship before every frame; with <c>autoplay</c> the built-in pilot flies unless the
+/// caller disables it.
 /// </summary>
 public sealed class StageRun : IDisposable
 {
@@ -39,14 +39,14 @@ public sealed class StageRun : IDisposable
     public GameObject? Ship => World.FindWithTag(Tags.Player);
     public GameObject? Boss => World.FindWithTag(Tags.Boss);
 
-    public StageRun(int ship, int seed, bool autoplay)
+    public StageRun(int ship, int seed, bool autoplay, int stage = 1)
     {
         _dir = Path.Combine(Path.GetTempPath(), $"starlane-run-{Environment.ProcessId}-{ship}-{seed}");
         World = new World(new WorldOptions { Seed = seed, SynchronousLoading = true });
         World.Log.AddSink(_log);
         GameContent.Register(World);
-        WriteSlot(World, _dir, ship);
-        GameContent.Start(World, new GameLaunch { Scene = Stage01Definition.Name, Slot = 0, Autoplay = autoplay, DataDir = _dir, Headless = true });
+        WriteSlot(World, _dir, ship, stage);
+        GameContent.Start(World, new GameLaunch { Scene = SceneNames.Stage(stage), Slot = 0, Autoplay = autoplay, DataDir = _dir, Headless = true });
     }
 
     /// <summary>Flies the stage to its end; <paramref name="steer"/> runs before each frame.</summary>
@@ -54,8 +54,9 @@ public sealed class StageRun : IDisposable
     {
         double bossSeen = -1, bossDead = -1;
         float hpAtBoss = 0f, maxHp = 0f, points = 0f;
-        int volleys = 0;
+        int volleys = 0, thrusts = 0;
         var lastState = Boss1.BossState.STOPED;
+        var lastRam = BossState.STOPED;
         for (int frame = 0; frame < MaxFrames; frame++)
         {
             steer?.Invoke(this);
@@ -75,18 +76,36 @@ public sealed class StageRun : IDisposable
                 if (lastState == Boss1.BossState.ATACKING && boss.bossState == Boss1.BossState.STOPED) volleys += 2;
                 lastState = boss.bossState;
             }
+            if (Boss?.GetComponent<ThrustingBoss>() is { } ram)
+            {
+                if (bossSeen < 0)
+                {
+                    bossSeen = World.Time.TimeAsDouble;
+                    hpAtBoss = status?.hp ?? 0f;
+                }
+                if (lastRam == BossState.ATACKING && ram.bossState == BossState.STOPED) volleys++;
+                if (lastRam != BossState.THRUST && ram.bossState == BossState.THRUST) thrusts++;
+                lastRam = ram.bossState;
+            }
             if (bossSeen >= 0 && bossDead < 0 && Stage is not null && !Stage.bossAlive) bossDead = World.Time.TimeAsDouble;
             double fight = bossSeen < 0 ? 0 : (bossDead < 0 ? World.Time.TimeAsDouble : bossDead) - bossSeen;
             float lost = bossSeen < 0 ? 0f : hpAtBoss - Math.Max(0f, status?.hp ?? 0f);
             if (_log.Contains("Game Saved at slot: 0"))
-                return new(true, true, World.Time.TimeAsDouble, fight, hpAtBoss, lost, maxHp, volleys, points, "won");
+                return new(true, true, World.Time.TimeAsDouble, fight, hpAtBoss, lost, maxHp, volleys, points, "won", thrusts);
             if (Stage is not null && !Stage.playerAlive)
                 return new(false, bossSeen >= 0, World.Time.TimeAsDouble, fight, hpAtBoss, lost, maxHp, volleys, points,
-                    bossSeen >= 0 ? "lost in the boss fight" : $"lost at stage time {Stage.stageTime:0}");
+                    bossSeen >= 0 ? "lost in the boss fight" : $"lost at stage time {Stage.stageTime:0}", thrusts);
         }
         var left = Boss?.GetComponent<EnemyStatus>();
         return new(false, bossSeen >= 0, World.Time.TimeAsDouble, bossSeen < 0 ? 0 : World.Time.TimeAsDouble - bossSeen, hpAtBoss, 0f, maxHp,
-            volleys, points, left is null ? "time up" : $"time up, boss hp {left.hp:0}");
+            volleys, points, left is null ? "time up" : $"time up, boss hp {left.hp:0}", thrusts);
+    }
+
+    /// <summary>The stage named by "--stage N" among a bench's arguments, else the first.</summary>
+    public static int StageArgument(string[] args)
+    {
+        int at = Array.IndexOf(args, "--stage");
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 1;
     }
 
     public void Dispose()
@@ -96,13 +115,13 @@ public sealed class StageRun : IDisposable
         catch (IOException) { }
     }
 
-    private static void WriteSlot(World world, string dir, int ship)
+    private static void WriteSlot(World world, string dir, int ship, int stage)
     {
         var template = ShipsContent.Templates(world)[ship].Prototype;
         var status = template.GetComponent<Status>()!;
         var data = new PlayerData
         {
-            selectedPlayer = ship, updradePoints = 40f, stageLeft = 1, saveSlot = 0,
+            selectedPlayer = ship, updradePoints = 40f, stageLeft = stage, saveSlot = 0,
             shotType = template.GetComponent<Player_Control>()!.shotType, playerName = status.nome,
             playerMaxHP = status.hp, playerChargeTime = status.chargeTime, strenght = status.forca,
             speed = status.velocidade, endurence = status.resistencia,

@@ -2,30 +2,35 @@ using Xunit.Abstractions;
 
 namespace Starlane.Desktop.Tests;
 
-/// <summary>The whole first stage flown by the pilot, headless, as the command line runs it.</summary>
+/// <summary>Whole stages flown by the pilot, headless, as the command line runs them.</summary>
 [Collection("Game state")]
 public sealed class StageRunTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void The_pilot_beats_the_first_boss_and_the_slot_keeps_the_result(int ship)
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    public void The_pilot_beats_the_stages_boss_and_the_slot_keeps_the_result(int stage, int ship)
     {
         string dir = DesktopProcess.TempDir();
         try
         {
-            PilotSlot.Write(dir, PilotSlot.NewGame(ship, points: 40f));
+            var game = PilotSlot.NewGame(ship, points: 40f);
+            game.stageLeft = stage;
+            PilotSlot.Write(dir, game);
             string log = Path.Combine(dir, "run.log");
-            var r = DesktopProcess.Run(["--headless", "--data-dir", dir, "--slot", "0", "--scene", "Stage01", "--autoplay",
-                "--seconds", "400", "--seed", "1", "--log", log, "--stats"], withDisplay: false, timeoutSeconds: 240);
+            var r = DesktopProcess.Run(["--headless", "--data-dir", dir, "--slot", "0", "--scene", $"Stage0{stage}", "--autoplay",
+                "--seconds", stage == 1 ? "400" : "500", "--seed", "1", "--log", log, "--stats"], withDisplay: false, timeoutSeconds: 240);
             Assert.True(r.ExitCode == 0, r.Stderr);
             output.WriteLine(r.Stdout);
             string[] lines = File.ReadAllLines(log);
             Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.Contains("exception", StringComparison.OrdinalIgnoreCase));
             Assert.Contains("Game Saved at slot: 0", lines);
             var saved = PilotSlot.Read(dir);
-            Assert.Equal(2, saved.stageLeft);
+            Assert.Equal(stage + 1, saved.stageLeft);
             Assert.True(saved.updradePoints > 40f, $"points {saved.updradePoints}");
             Assert.Equal(ship, saved.selectedPlayer);
         }

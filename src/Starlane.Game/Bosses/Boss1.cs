@@ -34,21 +34,20 @@ public class Boss1 : BossPattern
         {
             case BossState.STOPED:
                 bossState = BossState.MOVING;
-                nexActionTime = Time.Time + nexActionTimeCd;
+                WaitOneCooldown();
                 break;
             case BossState.MOVING:
                 Move();
                 if (CastDown(playerLayer, out _))
                     bossState = BossState.ATACKING;
-                else
-                    nexActionTime = nexActionTimeCd; // the bare cooldown: once passed, the boss tracks every frame
+                else ActNextFrame(); // the boss tracks every frame until the ray finds the ship
                 break;
             case BossState.ATACKING:
                 StartSequence(Shot());
-                nexActionTime = Time.Time + nexActionTimeCd;
+                WaitOneCooldown();
                 StartSequence(Shot());
                 bossState = BossState.STOPED;
-                nexActionTime = Time.Time + nexActionTimeCd;
+                WaitOneCooldown();
                 break;
             case BossState.SPECIAL:
                 break;

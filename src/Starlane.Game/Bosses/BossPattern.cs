@@ -64,6 +64,15 @@ public abstract class BossPattern : Component
     /// <summary>One action of the boss's current state, once game time has passed <see cref="nexActionTime"/>.</summary>
     protected abstract void Act();
 
+    /// <summary>The next action waits one cooldown from now.</summary>
+    protected void WaitOneCooldown() => nexActionTime = Time.Time + nexActionTimeCd;
+
+    /// <summary>
+    /// The bare cooldown value, not game time plus it: once game time has passed it, the state acts again on the
+    /// very next frame.
+    /// </summary>
+    protected void ActNextFrame() => nexActionTime = nexActionTimeCd;
+
     /// <summary>The entry glide: only the Z part of the way to the stay point, at <see cref="speed"/>.</summary>
     protected void GotoStayPosition() => HeavyMoves.Glide(Transform, goPosition, bossStayPosition, speed, Time.DeltaTime);
 

@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Bosses.Boss1;
+using Starlane.Game.Content.Bosses.Boss2;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
 using Starlane.Game.Content.Menus;
@@ -33,6 +34,7 @@ public static class GameContent
         TestScene.Register(world);
         UiTestScene.Register(world);
         ShotContrastScene.Register(world);
+        SeaTestScene.Register(world);
     }
 
     /// <summary>
@@ -48,6 +50,7 @@ public static class GameContent
         EnemiesContent.Register(world);
         BigEnemiesContent.Register(world);
         Boss1Content.Register(world);
+        Boss2Content.Register(world);
     }
 
     /// <summary>The scene to start in: the asked one, else the game's first, else the first registered.</summary>

@@ -11,6 +11,10 @@ public static class ObjectNames
     public const string SpawnPosition = "SpawnPosition";
     public const string PositionToFinalize = "Position To Finalize";
     public const string BossSpawnPosition = "Boss Spawn Position";
+    /// <summary>The parent of a stage's wave, hazard and big-enemy spawners, switched off and on as one.</summary>
+    public const string EnemySpawners = "Enemy Spawners";
+    /// <summary>The water stage's passage through the clouds.</summary>
+    public const string WaterStage = "Water Stage";
     /// <summary>The ship's shield and muzzle, children of every ship.</summary>
     public const string Shield = "Shield";
     public const string ShotSpawn = "ShotSpawn";

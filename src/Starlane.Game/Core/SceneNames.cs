@@ -16,6 +16,10 @@ public static class SceneNames
     public const string UiTest = "UiTest";
     /// <summary>The shots of both sides side by side, still, for the colour-vision check.</summary>
     public const string ShotContrast = "Shot Contrast";
+    /// <summary>The second stage's sea with its boss and a ship standing still under it, for looking at the ram.</summary>
+    public const string SeaTest = "Sea Test";
+    /// <summary>The second stage's passage through the clouds, coming at once, over a field with only the ship.</summary>
+    public const string CloudTest = "Cloud Test";
 
     /// <summary>Menu scenes: the loading sequence hides the loading screen itself; stages hide it on their own.</summary>
     public static bool HidesLoadingScreen(string name) =>

@@ -29,6 +29,8 @@ public sealed class Autopilot : Component
     // A thrusting big enemy's hull, about ten units across, dashing at one and a half times its speed.
     private const float ThrustRadius = 5f;
     private const float ThrustWeight = 3f;
+    // A ramming boss leads with its prow, this far before its centre.
+    private const float RamReach = 5f;
     private const int MaxThreats = 96;
 
     private static readonly float[] StickValues = [-1f, -0.5f, 0f, 0.5f, 1f];
@@ -103,10 +105,20 @@ public sealed class Autopilot : Component
         AddThrusts();
     }
 
-    // A player sees a striker flare up and knows where it dashes from the first frame: its whole hull coming at
-    // where the ship was, faster than it ever glides.
+    // A player sees a striker or a ramming boss flare up and knows where it dashes from the first frame: its whole
+    // hull coming at where the ship was, faster than it ever glides.
     private void AddThrusts()
     {
+        if (World.FindWithTag(Tags.Boss)?.GetComponent<Bosses.ThrustingBoss>() is { thrust: true } ram && _threatCount < MaxThreats)
+        {
+            var p = ram.Transform.Position;
+            var way = new Vector2(ram.playerPosition.X - p.X, ram.playerPosition.Z - p.Z);
+            _threatPos[_threatCount] = new Vector2(p.X, p.Z - RamReach);
+            _threatVel[_threatCount] = way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) * 2f * ram.speed : Vector2.Zero;
+            _threatRadius[_threatCount] = ThrustRadius;
+            _threatWeight[_threatCount] = ThrustWeight;
+            _threatCount++;
+        }
         World.FindGameObjectsWithTag(Tags.BigEnemy, _found);
         for (int i = 0; i < _found.Count && _threatCount < MaxThreats; i++)
         {

@@ -7,6 +7,7 @@ using Starlane.Game.Bosses;
 using Starlane.Game.Core;
 using Starlane.Game.Enemies;
 using static Starlane.Game.Bosses.Boss1;
+using BossState = Starlane.Game.Bosses.Boss1.BossState;
 
 namespace Starlane.Game.Tests.Bosses;
 
@@ -20,13 +21,6 @@ public sealed class Boss1Tests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    // Shots that stand still, so each volley can be counted where it was fired.
-    private static readonly Template StillShot = new("still shot", () =>
-    {
-        var go = new GameObject("shot");
-        go.AddComponent<enemyShoot>().speed = 0f;
-        return go;
-    });
 
     private Boss1 Boss(Vector3 at, float speed = 10f, Action<Boss1>? setup = null)
     {
@@ -39,7 +33,7 @@ public sealed class Boss1Tests : IDisposable
         status.damage = 7;
         status.resistence = 3;
         var boss = go.AddComponent<Boss1>();
-        boss.shot1 = StillShot;
+        boss.shot1 = BossShots.Still;
         boss.nexActionTimeCd = Cd;
         boss.xMin = -20f;
         boss.xMax = 20f;
@@ -61,18 +55,7 @@ public sealed class Boss1Tests : IDisposable
 
     private GameObject Player(Vector3 at) => Body("Player", at, PlayerLayer, "Player");
 
-    private int TakeShots()
-    {
-        int n = _w.World.FindGameObjectsWithTag(Tags.BossShot, _found);
-        int alive = 0;
-        foreach (var s in _found)
-        {
-            if (s.IsDestroying) continue;
-            alive++;
-            _w.World.Destroy(s);
-        }
-        return alive;
-    }
+    private int TakeShots() => BossShots.Take(_w.World, _found);
 
     [Fact]
     public void Reads_its_status_once_and_starts_its_cycle_on_the_first_frame()

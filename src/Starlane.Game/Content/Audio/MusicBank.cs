@@ -16,7 +16,7 @@ public static class MusicBank
     public const string StageComplete = "music.stageComplete";
     public const string ShieldHit = "sfx.shieldHit";
 
-    private const float MusicPeak = 0.11f;
+    internal const float MusicPeak = 0.11f;
 
     public static readonly SoundBank Sounds = new SoundBank()
         .Add(Stage01, MakeStage01)
@@ -26,9 +26,9 @@ public static class MusicBank
 
     public static AudioClip? Get(World world, string name) => Sounds.Get(world, name);
 
-    private static Instrument Kick => new() { Waveform = Waveform.Sine, PitchSweep = new Sweep(26, 0, 0.06), Envelope = new(0.001, 0.18, 0f, 0.03), Gain = 0.9f };
-    private static Instrument Snare => new() { Waveform = Waveform.Triangle, NoiseMix = 0.75f, Filter = FilterKind.HighPass, Cutoff = new Sweep(1800, 900, 0.1), Envelope = new(0.001, 0.14, 0f, 0.04), Gain = 0.55f };
-    private static Instrument Hat => new() { Waveform = Waveform.Noise, Filter = FilterKind.HighPass, Cutoff = Sweep.Constant(8000), Envelope = new(0.001, 0.035, 0f, 0.01), Gain = 0.22f };
+    internal static Instrument Kick => new() { Waveform = Waveform.Sine, PitchSweep = new Sweep(26, 0, 0.06), Envelope = new(0.001, 0.18, 0f, 0.03), Gain = 0.9f };
+    internal static Instrument Snare => new() { Waveform = Waveform.Triangle, NoiseMix = 0.75f, Filter = FilterKind.HighPass, Cutoff = new Sweep(1800, 900, 0.1), Envelope = new(0.001, 0.14, 0f, 0.04), Gain = 0.55f };
+    internal static Instrument Hat => new() { Waveform = Waveform.Noise, Filter = FilterKind.HighPass, Cutoff = Sweep.Constant(8000), Envelope = new(0.001, 0.035, 0f, 0.01), Gain = 0.22f };
 
     private static AudioClip MakeStage01()
     {

@@ -1,5 +1,6 @@
 using Starlane.Engine.Core;
 using Starlane.Game.Content.Stages.Stage01;
+using Starlane.Game.Content.Stages.Stage02;
 
 namespace Starlane.Game.Content.Stages;
 
@@ -9,6 +10,7 @@ public static class StageList
     public static readonly StageDefinition[] All =
     [
         Stage01Definition.Stage,
+        Stage02Definition.Stage,
     ];
 
     public static void Register(World world)

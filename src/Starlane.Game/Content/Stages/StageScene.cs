@@ -24,7 +24,11 @@ public static class StageScene
     public static void Register(World world, StageDefinition stage)
     {
         stage.Templates?.Invoke(world);
-        world.Scenes.Register(new SceneDefinition(stage.SceneName, w => Build(w, stage), content => MusicBank.Sounds.Prepare(content)));
+        world.Scenes.Register(new SceneDefinition(stage.SceneName, w => Build(w, stage), content =>
+        {
+            MusicBank.Sounds.Prepare(content);
+            stage.Music.Bank?.Prepare(content);
+        }));
     }
 
     private static void Build(World world, StageDefinition stage)
@@ -39,10 +43,11 @@ public static class StageScene
         // as soon as the boss is beaten, under the stage-complete fanfare.
         var musicGo = new GameObject(ObjectNames.BackgroundMusic) { Tag = Tags.BackgroundMusic };
         var music = musicGo.AddComponent<AudioSource>();
-        music.Clip = MusicBank.Get(world, stage.Music.Stage);
+        var tunes = stage.Music.Bank ?? MusicBank.Sounds;
+        music.Clip = tunes.Get(world, stage.Music.Stage);
         music.Loop = true;
         music.Priority = 0;
-        musicGo.AddComponent<BgMusic>().bossMusic = MusicBank.Get(world, stage.Music.Boss);
+        musicGo.AddComponent<BgMusic>().bossMusic = tunes.Get(world, stage.Music.Boss);
         world.Spawn(musicGo);
 
         var stageGo = new GameObject("StageController") { Tag = Tags.StageController };

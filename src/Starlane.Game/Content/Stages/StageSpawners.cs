@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Engine.Scenes;
 using Starlane.Game.Content.Effects;
+using Starlane.Game.Core;
 using Starlane.Game.Enemies.Spawners;
 using Starlane.Game.Player;
 
@@ -8,12 +9,13 @@ namespace Starlane.Game.Content.Stages;
 
 /// <summary>
 /// Builds a stage's spawner objects from its waves, hazards and big enemies: the one place a formation becomes a
-/// spawner.
+/// spawner. They stand under one parent, "Enemy Spawners", which a stage may switch off and on as one.
 /// </summary>
 public static class StageSpawners
 {
     public static void Build(World world, StageDefinition stage)
     {
+        var parent = new GameObject(ObjectNames.EnemySpawners);
         for (int i = 0; i < stage.Waves.Length; i++)
         {
             var wave = stage.Waves[i];
@@ -47,7 +49,7 @@ public static class StageSpawners
                     break;
             }
             if (go.GetComponent<WaveSpawner>() is { } spawner) spawner.warpIn = world.Templates.Find(WarpIn.Template);
-            world.Spawn(go);
+            go.Transform.SetParent(parent.Transform, false);
         }
         for (int i = 0; i < stage.Hazards.Length; i++)
         {
@@ -58,7 +60,7 @@ public static class StageSpawners
             Edges(go, stage.EntryLine, null);
             var spawn = go.AddComponent<ObjectSpawn>();
             (spawn.objects, spawn.spawnTime, spawn.cd) = (templates, drop.FirstDelay, drop.Period);
-            world.Spawn(go);
+            go.Transform.SetParent(parent.Transform, false);
         }
         for (int i = 0; i < stage.BigEnemies.Length; i++)
         {
@@ -69,8 +71,9 @@ public static class StageSpawners
             Edges(go, big.EntryLine ?? stage.EntryLine, null);
             var spawn = go.AddComponent<EnemyBigSpawn>();
             (spawn.enemy, spawn.timer, spawn.cd) = (templates[0], big.FirstDelay, big.Period);
-            world.Spawn(go);
+            go.Transform.SetParent(parent.Transform, false);
         }
+        world.Spawn(parent);
     }
 
     /// <summary>The spawner's own edges: its top edge at <paramref name="top"/>, its sides where given, else the field's.</summary>
