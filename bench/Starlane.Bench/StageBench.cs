@@ -44,8 +44,8 @@ public sealed class StageBench : IBench
             Figure.Print(prefix + ".frame.us.median", ticks[frames / 2] * 1e6 / Stopwatch.Frequency, "us");
             Figure.Print(prefix + ".frame.us.p95", ticks[(int)(frames * 0.95)] * 1e6 / Stopwatch.Frequency, "us");
             Figure.Print(prefix + ".frame.us.max", ticks[frames - 1] * 1e6 / Stopwatch.Frequency, "us");
+            Figure.Print(prefix + ".first_frames.ms", firstFrames * 1e3 / Stopwatch.Frequency, "ms");
             Figure.Print(prefix + ".sim.speed", seconds / wall, "x");
-
         }
         finally
         {
