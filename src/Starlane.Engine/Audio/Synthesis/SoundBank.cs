@@ -52,7 +52,7 @@ public sealed class SoundBank
     {
         var measured = SynthBuffer.Measure(make);
         if (measured is null) return make();
-        return new AudioClip(measured.Name, measured.Channels, measured.SampleRate, measured.Frames, () => make().Data);
+        return new AudioClip(measured.Name, measured.Channels, measured.SampleRate, measured.Frames, () => SynthBuffer.Full(make).Data);
     }
 
     /// <summary>The same preparation on a worker thread.</summary>

@@ -43,6 +43,15 @@ public sealed class SynthBuffer
         finally { t_measuring = was; }
     }
 
+    /// <summary>Runs <paramref name="recipe"/> for real even inside a measuring run (a recipe that reads another clip).</summary>
+    internal static T Full<T>(Func<T> recipe)
+    {
+        bool was = t_measuring;
+        t_measuring = false;
+        try { return recipe(); }
+        finally { t_measuring = was; }
+    }
+
     /// <summary>A buffer of a measuring run: it has a length and no samples.</summary>
     internal bool Measuring => data.Length == 0 && Frames > 0;
 
