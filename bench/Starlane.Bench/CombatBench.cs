@@ -49,11 +49,12 @@ public sealed class CombatBench : IBench
 
         int gen2 = GC.CollectionCount(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        // A timestamp, not a Stopwatch object: quick-jitted code would count the object as allocated in the frames.
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < Frames; i++) world.Frame(1.0 / 60);
-        sw.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Figure.Print("combat.frame.us", sw.Elapsed.TotalMicroseconds / Frames, "us");
+        Figure.Print("combat.frame.us", elapsed.TotalMicroseconds / Frames, "us");
         Figure.Print("combat.alloc.bytes_per_frame", allocated / (double)Frames, "B");
         Figure.Print("combat.gc.gen2", GC.CollectionCount(2) - gen2, "collections");
         Figure.Print("combat.objects", world.ObjectCount, "objects");

@@ -39,12 +39,13 @@ public sealed class StageBench : IBench
                 ticks[i] = Stopwatch.GetTimestamp() - t0;
             }
             double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            long firstFrames = ticks[0] + (frames > 1 ? ticks[1] : 0); // content made at start and first calls jitted
             Array.Sort(ticks);
             Figure.Print(prefix + ".frame.us.median", ticks[frames / 2] * 1e6 / Stopwatch.Frequency, "us");
             Figure.Print(prefix + ".frame.us.p95", ticks[(int)(frames * 0.95)] * 1e6 / Stopwatch.Frequency, "us");
             Figure.Print(prefix + ".frame.us.max", ticks[frames - 1] * 1e6 / Stopwatch.Frequency, "us");
+            Figure.Print(prefix + ".first_frames.ms", firstFrames * 1e3 / Stopwatch.Frequency, "ms");
             Figure.Print(prefix + ".sim.speed", seconds / wall, "x");
-
         }
         finally
         {

@@ -2,11 +2,14 @@ namespace Starlane.Engine.Audio;
 
 /// <summary>
 /// A sound held in memory: interleaved 32-bit float PCM in [-1, 1]. Immutable once made, so one clip
-/// may be shared by any number of sources and read by the mixing thread without locks.
+/// may be shared by any number of sources and read by the mixing thread without locks. A clip may also be
+/// made with its length known and its samples made on first read (sounds a silent run never mixes).
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private float[]? samples;
+    private Func<float[]>? make;
+    private readonly object gate = new();
 
     /// <summary>Makes a clip from interleaved samples (frame by frame, channel by channel). The array is kept, not copied.</summary>
     /// <param name="name">Shown in log lines.</param>
@@ -26,6 +29,16 @@ public sealed class AudioClip
         Frames = samples.Length / channels;
     }
 
+    /// <summary>A clip of a known length whose samples <paramref name="make"/> gives on first read; null makes a placeholder.</summary>
+    internal AudioClip(string name, int channels, int sampleRate, int frames, Func<float[]>? make)
+    {
+        Name = name ?? "";
+        Channels = channels;
+        SampleRate = sampleRate;
+        Frames = frames;
+        this.make = make;
+    }
+
     public string Name { get; }
 
     /// <summary>1 or 2.</summary>
@@ -41,9 +54,31 @@ public sealed class AudioClip
     public double Length => (double)Frames / SampleRate;
 
     /// <summary>The interleaved samples, read only.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => Data;
 
-    internal float[] Data => samples;
+    /// <summary>False while the samples of a clip made on demand are still to be made.</summary>
+    public bool IsMade => Volatile.Read(ref samples) != null;
+
+    /// <summary>Only a placeholder measured for its length, never to be played.</summary>
+    internal bool IsPlaceholder => samples == null && make == null;
+
+    internal float[] Data => Volatile.Read(ref samples) ?? MakeSamples();
+
+    private float[] MakeSamples()
+    {
+        lock (gate)
+        {
+            if (samples != null) return samples;
+            float[] made;
+            try { made = make?.Invoke() ?? []; }
+            catch (Exception) { made = []; }
+            // A recipe that came out at another length than measured plays silent rather than out of bounds.
+            if (made.Length != Frames * Channels) made = new float[Frames * Channels];
+            Volatile.Write(ref samples, made);
+            make = null;
+            return made;
+        }
+    }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
 }

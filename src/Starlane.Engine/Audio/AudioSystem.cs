@@ -56,6 +56,7 @@ public sealed class AudioSystem : IDisposable
         try { old.Dispose(); }
         catch (Exception e) { _world.Log.Line($"audio: closing {old.Description} failed: {e.Message}"); }
         output.Start(Mixer);
+        if (output is not NullAudioOutput) _world.Content.HearSounds();
         Announce();
     }
 

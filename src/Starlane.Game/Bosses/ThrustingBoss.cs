@@ -143,22 +143,28 @@ public abstract class ThrustingBoss : BossPattern
                 thrustSound.Pitch = PitchVariation.Ratio(CosmeticRandom.Value, 0.6f);
                 thrustSound.Play();
             }
-            Log.Line("Thrusting");
             ThrustBegan();
         }
         if (thrust)
         {
-            if (!Near(playerPosition)) Step(playerPosition, 2f * speed);
+            if (!Near(playerPosition))
+            {
+                Step(playerPosition, 2f * speed);
+                Log.Line("Thrusting");
+            }
             else
             {
                 thrust = false;
                 returning = true;
-                Log.Line("Returning");
             }
         }
         if (returning && !thrust)
         {
-            if (!Near(returnPosition)) Step(returnPosition, speed);
+            if (!Near(returnPosition))
+            {
+                Log.Line("Returning");
+                Step(returnPosition, speed);
+            }
             else
             {
                 bossState = BossState.STOPED;

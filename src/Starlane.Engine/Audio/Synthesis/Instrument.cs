@@ -49,6 +49,7 @@ public sealed class Instrument
     public void Play(SynthBuffer into, double startSeconds, double frequency, double gateSeconds,
         float velocity = 1f, float pan = 0f, uint seed = 1)
     {
+        if (into.Measuring) return;
         int rate = into.SampleRate;
         long start = (long)Math.Round(startSeconds * rate);
         long frames = (long)Math.Ceiling(Envelope.Length(gateSeconds) * rate);

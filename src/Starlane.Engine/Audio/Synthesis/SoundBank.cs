@@ -6,7 +6,8 @@ namespace Starlane.Engine.Audio.Synthesis;
 /// <summary>
 /// A scene's sounds by name: recipes that synthesize clips. <see cref="Prepare(SceneContent)"/> runs them on
 /// the scene's loading worker; every clip lands in the content cache under "sound:" + name, so it is made
-/// once per run and shared by every scene and world that asks for it.
+/// once per run and shared by every scene and world that asks for it. Until the run mixes sound for real
+/// (<see cref="ContentCache.SoundsHeard"/>) a clip is only measured, its samples made when first read.
 /// </summary>
 public sealed class SoundBank
 {
@@ -33,10 +34,25 @@ public sealed class SoundBank
         for (int i = 0; i < _recipes.Count; i++)
         {
             var (name, make) = _recipes[i];
-            try { cache.GetOrCreate(CacheKey(name), make); }
+            try { Made(cache, name, make); }
             catch (Exception) { /* reported by Get, on the game thread, where the log is */ }
             progress?.Invoke((i + 1f) / _recipes.Count);
         }
+    }
+
+    private static AudioClip Made(ContentCache cache, string name, Func<AudioClip> make)
+    {
+        var clip = cache.GetOrCreate(CacheKey(name), () => cache.SoundsHeard ? make() : OnDemand(make));
+        // Sound came on while this one was being measured: make it here rather than on the mixing thread.
+        if (cache.SoundsHeard && !clip.IsMade) _ = clip.Samples;
+        return clip;
+    }
+
+    private static AudioClip OnDemand(Func<AudioClip> make)
+    {
+        var measured = SynthBuffer.Measure(make);
+        if (measured is null) return make();
+        return new AudioClip(measured.Name, measured.Channels, measured.SampleRate, measured.Frames, () => SynthBuffer.Full(make).Data);
     }
 
     /// <summary>The same preparation on a worker thread.</summary>
@@ -51,7 +67,7 @@ public sealed class SoundBank
         foreach (var (n, make) in _recipes)
         {
             if (n != name) continue;
-            try { return world.Content.GetOrCreate(CacheKey(name), make); }
+            try { return Made(world.Content, name, make); }
             catch (Exception e)
             {
                 world.Log.Warning($"audio: making sound '{name}' failed: {e.GetType().Name}: {e.Message}");

@@ -11,6 +11,10 @@ public sealed class SynthBuffer
 
     private readonly float[] data;
 
+    // While set, buffers on this thread hold no samples and voices skip their work: a recipe run this way
+    // only tells how long its clip comes out.
+    [ThreadStatic] private static bool t_measuring;
+
     /// <param name="frames">Length in frames.</param>
     /// <param name="loop">Wrap writes past the end to the start (for music loops).</param>
     public SynthBuffer(int frames, bool loop = false, int sampleRate = DefaultSampleRate)
@@ -19,8 +23,37 @@ public sealed class SynthBuffer
         Frames = frames;
         Loop = loop;
         SampleRate = sampleRate;
-        data = new float[frames * 2];
+        data = t_measuring ? [] : new float[frames * 2];
     }
+
+    /// <summary>
+    /// Runs <paramref name="recipe"/> with no sample made, for the length of the clip it makes; null when it
+    /// made its clip some other way than from a buffer (or failed), so only making it for real tells.
+    /// </summary>
+    internal static AudioClip? Measure(Func<AudioClip> recipe)
+    {
+        bool was = t_measuring;
+        t_measuring = true;
+        try
+        {
+            var clip = recipe();
+            return clip.IsPlaceholder ? clip : null;
+        }
+        catch (Exception) { return null; }
+        finally { t_measuring = was; }
+    }
+
+    /// <summary>Runs <paramref name="recipe"/> for real even inside a measuring run (a recipe that reads another clip).</summary>
+    internal static T Full<T>(Func<T> recipe)
+    {
+        bool was = t_measuring;
+        t_measuring = false;
+        try { return recipe(); }
+        finally { t_measuring = was; }
+    }
+
+    /// <summary>A buffer of a measuring run: it has a length and no samples.</summary>
+    internal bool Measuring => data.Length == 0 && Frames > 0;
 
     /// <summary>A buffer long enough for <paramref name="seconds"/>.</summary>
     public static SynthBuffer ForSeconds(double seconds, bool loop = false, int sampleRate = DefaultSampleRate) =>
@@ -37,7 +70,7 @@ public sealed class SynthBuffer
     /// <summary>Adds one stereo frame at <paramref name="frame"/>; outside the buffer it wraps (looping) or is dropped.</summary>
     public void Add(long frame, float left, float right)
     {
-        if (Frames == 0) return;
+        if (data.Length == 0) return;
         if (frame < 0 || frame >= Frames)
         {
             if (!Loop) return;
@@ -51,6 +84,7 @@ public sealed class SynthBuffer
     /// <summary>Adds <paramref name="other"/> starting <paramref name="atSeconds"/> in, scaled by <paramref name="gain"/>.</summary>
     public void Mix(SynthBuffer other, double atSeconds, float gain = 1f)
     {
+        if (data.Length == 0 || other.data.Length == 0) return;
         long start = (long)Math.Round(atSeconds * SampleRate);
         var s = other.data;
         for (int f = 0; f < other.Frames; f++) Add(start + f, s[2 * f] * gain, s[2 * f + 1] * gain);
@@ -81,6 +115,7 @@ public sealed class SynthBuffer
     /// <summary>Fades the last <paramref name="seconds"/> to silence (for one-shots cut at a fixed length).</summary>
     public SynthBuffer FadeOut(double seconds)
     {
+        if (data.Length == 0) return this;
         int n = Math.Min(Frames, (int)(seconds * SampleRate));
         for (int k = 0; k < n; k++)
         {
@@ -95,6 +130,7 @@ public sealed class SynthBuffer
     /// <summary>The buffer as a clip; <paramref name="mono"/> folds it to one channel (effects), else stereo.</summary>
     public AudioClip ToClip(string name, bool mono = false)
     {
+        if (Measuring) return new AudioClip(name, mono ? 1 : 2, SampleRate, Frames, make: null);
         if (!mono) return new AudioClip(name, (float[])data.Clone(), 2, SampleRate);
         var m = new float[Frames];
         for (int f = 0; f < Frames; f++) m[f] = 0.5f * (data[2 * f] + data[2 * f + 1]);
