@@ -2,6 +2,7 @@ using Starlane.Engine.Core;
 using Starlane.Game.Content.Audio;
 using Starlane.Game.Content.Bosses.Boss1;
 using Starlane.Game.Content.Bosses.Boss2;
+using Starlane.Game.Content.Bosses.Boss3;
 using Starlane.Game.Content.Effects;
 using Starlane.Game.Content.Enemies;
 using Starlane.Game.Content.Menus;
@@ -28,6 +29,7 @@ public static class GameContent
         MenuScene.Register(world);
         PlayerSelectScene.Register(world);
         StageSelectScene.Register(world);
+        EndingScene.Register(world);
         RockMusic.Register(world);
         UpgradeScene.Register(world);
         EnemiesShowcase.Register(world);
@@ -35,6 +37,7 @@ public static class GameContent
         UiTestScene.Register(world);
         ShotContrastScene.Register(world);
         SeaTestScene.Register(world);
+        StormLookScene.Register(world);
     }
 
     /// <summary>
@@ -51,6 +54,7 @@ public static class GameContent
         BigEnemiesContent.Register(world);
         Boss1Content.Register(world);
         Boss2Content.Register(world);
+        Boss3Content.Register(world);
     }
 
     /// <summary>The scene to start in: the asked one, else the game's first, else the first registered.</summary>

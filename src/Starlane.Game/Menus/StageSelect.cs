@@ -29,6 +29,17 @@ public class StageSelect : Component
     public Text? stageTitle;
     public List<string> titles = new();
 
+    /// <summary>
+    /// The number of the game's last stage (0 when not set). Finishing it opens the number past it, which shows
+    /// <see cref="clearedImage"/> with <see cref="clearedNote"/> (the slot's points and upgrades in
+    /// <see cref="clearedDetail"/>) and leads to the ending, never to a stage scene.
+    /// </summary>
+    public int lastStage;
+    public UiTexture? clearedImage;
+    public GameObject? clearedNote;
+    public Text? clearedDetail;
+    public string clearedTitle = "";
+
     protected override void Start()
     {
         ChangeStageInfo();
@@ -37,16 +48,34 @@ public class StageSelect : Component
 
     public void ChangeStageInfo()
     {
-        bool playable = IsPlayable(selectecd);
+        bool cleared = IsPastTheLast(selectecd);
+        bool playable = !cleared && IsPlayable(selectecd);
         var raw = stageImage.IsAlive() ? stageImage.GetComponent<RawImage>() : null;
         if (raw is not null)
-            raw.Texture = playable ? imagnes[selectecd] : notBuiltImage;
-        notBuiltNote?.SetActive(!playable);
+            raw.Texture = cleared ? clearedImage : playable ? imagnes[selectecd] : notBuiltImage;
+        notBuiltNote?.SetActive(!playable && !cleared);
+        clearedNote?.SetActive(cleared);
+        if (cleared && clearedDetail.IsAlive()) clearedDetail.Value = SlotSummary();
         if (stageName.IsAlive())
             stageName.Value = "Stage: " + (selectecd + 1).ToString(CultureInfo.InvariantCulture);
         if (stageTitle.IsAlive())
-            stageTitle.Value = playable && selectecd < titles.Count ? titles[selectecd] : "";
+            stageTitle.Value = cleared ? clearedTitle : playable && selectecd < titles.Count ? titles[selectecd] : "";
     }
+
+    /// <summary>The card past the game's last stage: the slot has cleared them all.</summary>
+    public bool IsPastTheLast(int index) => lastStage > 0 && index >= lastStage;
+
+    /// <summary>What the slot carries out of the last stage: its points and the upgrades bought.</summary>
+    public static string SlotSummary()
+    {
+        var gc = GameController.gameController;
+        if (!gc.IsAlive()) return "";
+        int bought = Count(gc.wpUpgrade1, gc.wpUpgrade2, gc.wpUpgrade3) + Count(gc.bdUpgrade1, gc.bdUpgrade2, gc.bdUpgrade3)
+            + Count(gc.ttUpgrade1, gc.ttUpgrade2, gc.ttUpgrade3);
+        return string.Create(CultureInfo.InvariantCulture, $"{gc.upgradePoints:0} upgrade points     {bought} of 9 upgrades");
+    }
+
+    private static int Count(bool a, bool b, bool c) => (a ? 1 : 0) + (b ? 1 : 0) + (c ? 1 : 0);
 
     public void Next()
     {
@@ -64,6 +93,12 @@ public class StageSelect : Component
 
     public void Select()
     {
+        if (IsPastTheLast(selectecd))
+        {
+            // No stage past the last: the ending plays and comes back here.
+            GameController.gameController?.SceneLoader(SceneNames.Ending);
+            return;
+        }
         string scene = StageScene(selectecd);
         if (!IsPlayable(selectecd))
         {

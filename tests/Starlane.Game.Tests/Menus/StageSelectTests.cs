@@ -120,6 +120,34 @@ public class StageSelectTests
     }
 
     [Fact]
+    public void Past_the_last_stage_the_cleared_card_shows_the_slot_and_leads_to_the_ending_not_to_a_stage()
+    {
+        using var w = new MenuWorld(extraScenes: ["Stage03", "Stage04", "Ending"]);
+        w.Controller.upgradePoints = 215f;
+        (w.Controller.wpUpgrade1, w.Controller.bdUpgrade2, w.Controller.ttUpgrade3) = (true, true, true);
+        var cleared = new UiTexture(5, 5);
+        var note = w.Spawn("Cleared", _ => { });
+        var detail = w.Spawn("Cleared Detail", go => go.AddComponent<Text>()).GetComponent<Text>()!;
+        var s = Build(w, stageLeft: 4, pictures: 3, selected: 2);
+        (s.Select.lastStage, s.Select.clearedImage, s.Select.clearedNote, s.Select.clearedDetail) = (3, cleared, note, detail);
+        s.Select.ChangeStageInfo();
+        Assert.False(note.ActiveSelf);
+        Assert.Same(s.Select.imagnes[2], s.Image.Texture);
+
+        s.Select.Next();
+        Assert.Equal(3, s.Select.selectecd);
+        Assert.Same(cleared, s.Image.Texture);
+        Assert.True(note.ActiveSelf);
+        Assert.False(s.Note.ActiveSelf);
+        Assert.Equal("215 upgrade points     3 of 9 upgrades", detail.Value);
+
+        s.Select.Select();
+        w.Settle();
+        Assert.Equal("Ending", w.Scene);
+        Assert.Equal(0, w.Log.Count("Stage04"));
+    }
+
+    [Fact]
     public void Upgrade_and_return_lead_to_their_scenes()
     {
         using var w = new MenuWorld();

@@ -13,6 +13,8 @@ public static class MusicBank
 {
     public const string Stage01 = "music.stage01";
     public const string Boss01 = "music.boss01";
+    public const string Stage03 = "music.stage03";
+    public const string Boss03 = "music.boss03";
     public const string StageComplete = "music.stageComplete";
     public const string ShieldHit = "sfx.shieldHit";
 
@@ -21,6 +23,8 @@ public static class MusicBank
     public static readonly SoundBank Sounds = new SoundBank()
         .Add(Stage01, MakeStage01)
         .Add(Boss01, MakeBoss01)
+        .Add(Stage03, () => StormMusic.Stage(Stage03, MusicPeak))
+        .Add(Boss03, () => StormMusic.Boss(Boss03, MusicPeak))
         .Add(StageComplete, MakeStageComplete)
         .Add(ShieldHit, MakeShieldHit);
 

@@ -115,7 +115,8 @@ public static class BossParts
         return r;
     }
 
-    private static void Burst(GameObject parent, string name, float delay, int count, float speed, float life, float size,
+    /// <summary>One burst of particles under <paramref name="parent"/>, <paramref name="delay"/> seconds after it is switched on.</summary>
+    public static void Burst(GameObject parent, string name, float delay, int count, float speed, float life, float size,
         Color start, Color end, float spread = 180f, float gravity = 0f)
     {
         var go = parent.AddChild(name);

@@ -31,6 +31,7 @@ public static class StageSelectScene
             content.Report(s / (StageCards.Count + 1f));
         }
         StageCards.NotBuilt(content.Cache);
+        StageCards.Cleared(content.Cache);
         RockMusic.Sounds.Prepare(content.Cache);
         content.Report(1f);
     }
@@ -55,6 +56,13 @@ public static class StageSelectScene
         Label(note.GameObject, "Not Built Text", "Not built yet", UiTheme.HeadingText, TopCentre, new Vector2(0, 14), new Vector2(440, 50)).Color = UiTheme.Accent;
         Label(note.GameObject, "Not Built Detail", "This stage cannot be played yet.", UiTheme.SmallText, TopCentre, new Vector2(0, 66), new Vector2(440, 30)).Color = Dim;
 
+        // Past the last stage: the slot's journey is over, and the card leads to the ending.
+        var cleared = Panel(frame.GameObject, "All Cleared", Centre, new Vector2(0, 110), new Vector2(520, 120));
+        cleared.Interactable = false;
+        Label(cleared.GameObject, "All Cleared Text", "All stages cleared", UiTheme.HeadingText, TopCentre, new Vector2(0, 12), new Vector2(500, 50)).Color = UiTheme.Accent;
+        var clearedDetail = Label(cleared.GameObject, "All Cleared Detail", "", UiTheme.SmallText, TopCentre, new Vector2(0, 66), new Vector2(500, 30));
+        clearedDetail.Color = Dim;
+
         var stageName = Label(screen.GameObject, "Stage Name", "", UiTheme.HeadingText, TopCentre, new Vector2(0, 482), new Vector2(600, 44));
         var stageTitle = Label(screen.GameObject, "Stage Title", "", UiTheme.SmallText, TopCentre, new Vector2(0, 525), new Vector2(600, 24));
         stageTitle.Color = UiTheme.Accent;
@@ -71,10 +79,13 @@ public static class StageSelectScene
         select.stageImage = picture.GameObject;
         select.stageName = stageName;
         select.stageTitle = stageTitle;
+        select.clearedImage = StageCards.Cleared(world.Content);
+        (select.clearedNote, select.clearedDetail, select.clearedTitle) = (cleared.GameObject, clearedDetail, "SELECT TO SEE THE ENDING");
         foreach (var stage in StageList.All)
         {
             while (select.titles.Count < stage.Number) select.titles.Add("");
             select.titles[stage.Number - 1] = stage.Subtitle;
+            select.lastStage = Math.Max(select.lastStage, stage.Number);
         }
 
         var row = new Vector2(0.5f, 1f);

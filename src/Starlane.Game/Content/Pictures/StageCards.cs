@@ -59,6 +59,28 @@ public static class StageCards
         return c.ToTexture();
     }
 
+    /// <summary>The card past the last stage: the three stages' worlds side by side under a dawn, the lane behind them.</summary>
+    public static UiTexture Cleared(ContentCache cache) => cache.GetOrCreate("Pictures/StageCardCleared", PaintCleared);
+
+    private static UiTexture PaintCleared()
+    {
+        var c = new PictureCanvas(Width, Height, 2718);
+        c.VerticalGradient(new Vector3(0.02f, 0.03f, 0.09f), new Vector3(0.16f, 0.08f, 0.16f));
+        c.Nebula(new Vector2(Width * 0.5f, Height * 0.85f), 160f, new Vector3(0.3f, 0.16f, 0.12f), 12);
+        c.Stars(700, 0.5f);
+        c.Stars(50, 1f);
+        for (int s = 0; s < Looks.Length; s++)
+        {
+            var look = Looks[s];
+            var at = new Vector2(Width * (0.22f + 0.28f * s), Height * 0.5f);
+            if (s == 0) c.Ring(at, 62f, 13f, look.PlanetLit, 1f);
+            c.Planet(at, 36f, look.PlanetDark, look.PlanetLit, new Vector3(-0.6f, -0.5f, 0.6f), look.Bands * 0.4f);
+        }
+        c.Glow(new Vector2(Width * 0.5f, Height * 0.93f), 40f, new Vector3(1f, 0.75f, 0.45f));
+        c.Vignette(0.5f);
+        return c.ToTexture();
+    }
+
     private static UiTexture PaintNotBuilt()
     {
         var c = new PictureCanvas(Width, Height, 4242);

@@ -1,6 +1,7 @@
 using Starlane.Engine.Core;
 using Starlane.Game.Content.Stages.Stage01;
 using Starlane.Game.Content.Stages.Stage02;
+using Starlane.Game.Content.Stages.Stage03;
 
 namespace Starlane.Game.Content.Stages;
 
@@ -11,6 +12,7 @@ public static class StageList
     [
         Stage01Definition.Stage,
         Stage02Definition.Stage,
+        Stage03Definition.Stage,
     ];
 
     public static void Register(World world)
