@@ -50,21 +50,14 @@ public static class Boss1Content
         var model = root.AddChild("Model");
         model.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
         model.Transform.LocalScale = new Vector3(k);
-        var hull = model.AddComponent<MeshRenderer>();
-        hull.Mesh = Boss1Model.Hull(cache);
-        hull.SharedMaterial = HullMaterial(cache);
-        var glow = model.AddChild("Glow");
-        var lights = glow.AddComponent<MeshRenderer>();
-        lights.Mesh = Boss1Model.Glow(cache);
-        lights.SharedMaterial = GlowMaterial(cache);
-        lights.CastShadows = false;
+        BossParts.Draw(model, Boss1Model.Hull(cache), HullMaterial(cache));
+        BossParts.Draw(model.AddChild("Glow"), Boss1Model.Glow(cache), GlowMaterial(cache), shadows: false);
         Engines(model);
         // Under the boss's turn, local (x, y, 0) is world (x, 0, −y): the pods of the model's wing tips.
         foreach (float side in new[] { -1f, 1f })
             BossParts.GunPod(world, root, new Vector3(side * 11.6f, 1f, 0f) * Boss1Design.Scale, Boss1Design.PodHp, Boss1Design.Damage, Boss1Design.Resistence);
         return root;
     }
-
 
     // Exhaust plumes behind the three engines, blowing up the screen.
     private static void Engines(GameObject model)
