@@ -24,8 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<LineRenderer> _lines = new();
-    // One program per kind and form (plain, instanced): see ProgramIndex.
-    private readonly LitShader?[] _programs = new LitShader?[6];
+    // One program per kind, form (plain, instanced) and picture (none, one): see ProgramIndex.
+    private readonly LitShader?[] _programs = new LitShader?[12];
     private Vector3 _ambient;
     private bool _shadowsThisFrame;
     private DrawItem[] _opaque = new DrawItem[256];
@@ -52,7 +52,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Init()
     {
         // The other programs compile when a frame first needs them: most screens use two or three.
-        bool valid = Program(LitKind.Lit, instanced: false).Valid;
+        bool valid = Program(LitKind.Lit, instanced: false, textured: false).Valid;
         RendererName = Gl.Renderer();
         SoftwareRenderer = Gl.IsSoftware(RendererName);
         _textures.Init(SoftwareRenderer);
@@ -235,16 +235,16 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader Program(EngineMaterial material, bool receiveShadows, bool instanced)
     {
         LitKind kind = material.Unlit ? LitKind.Unlit : receiveShadows && _shadowsThisFrame ? LitKind.Shadowed : LitKind.Lit;
-        return Program(kind, instanced);
+        return Program(kind, instanced, material.MainTexture is not null);
     }
 
-    private LitShader Program(LitKind kind, bool instanced)
+    private LitShader Program(LitKind kind, bool instanced, bool textured)
     {
-        ref LitShader? slot = ref _programs[ProgramIndex(kind, instanced)];
+        ref LitShader? slot = ref _programs[ProgramIndex(kind, instanced, textured)];
         if (slot is not null)
             return slot;
         // Made mid-frame: it gets this frame's lights and shadow inputs as the others got them.
-        slot = new LitShader(instanced, kind);
+        slot = new LitShader(instanced, kind, textured);
         if (kind != LitKind.Unlit)
             slot.SetLights(_lights, _ambient);
         if (kind == LitKind.Shadowed)
@@ -252,7 +252,8 @@ internal sealed class SceneRenderer : IDisposable
         return slot;
     }
 
-    private static int ProgramIndex(LitKind kind, bool instanced) => (int)kind * 2 + (instanced ? 1 : 0);
+    private static int ProgramIndex(LitKind kind, bool instanced, bool textured) =>
+        ((int)kind * 2 + (instanced ? 1 : 0)) * 2 + (textured ? 1 : 0);
 
     private void DrawGroup(Mesh mesh, EngineMaterial material, bool receiveShadows, int n)
     {
