@@ -170,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(LitShader.ToRaylib(cam.BackgroundColor));
+                Gl.Clear(LitShader.ToRaylib(cam.BackgroundColor));
                 break;
             case CameraClearFlags.Skybox:
                 Gl.ClearDepth();
