@@ -34,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private float[] _transparentKeys = new float[64];
     private int _transparentCount;
+    // Casters and receivers among the collected renderers: without one of each a shadow cannot show.
+    private int _casters, _receivers;
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     /// <summary>Smallest group drawn with one instanced call (below it, one call per renderer is cheaper).</summary>
@@ -79,7 +81,8 @@ internal sealed class SceneRenderer : IDisposable
         world.GetCamerasByDepth(_cameras);
         if (world.Quality.ShadowsOn)
             _shadow.Resize(world.Quality.ShadowMapSize);
-        bool castShadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0;
+        bool castShadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0
+            && _casters > 0 && _receivers > 0;
         if (castShadows)
         {
             Camera focusCamera = world.MainCamera ?? _cameras[0];
@@ -119,6 +122,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaqueCount = 0;
         _transparentCount = 0;
+        _casters = 0;
+        _receivers = 0;
         _particles.Clear();
         _lines.Clear();
         for (int i = 0; i < world.RendererCount; i++)
@@ -138,6 +143,8 @@ internal sealed class SceneRenderer : IDisposable
                     Renderer = mr, Mesh = mesh, Material = mat, Model = model,
                     Bounds = mesh.Bounds.Transform(model), Layer = mr.GameObject.Layer,
                 };
+                if (mr.ReceiveShadows && !mat.Unlit)
+                    _receivers++;
                 if (mat.IsTransparent)
                 {
                     Grow(ref _transparent, ref _transparentKeys, _transparentCount);
@@ -145,6 +152,8 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
+                    if (mr.CastShadows && mat.CastShadows)
+                        _casters++;
                     Grow(ref _opaque, ref _opaqueKeys, _opaqueCount);
                     // Receivers and the rest of a material's renderers go to different programs, so they group apart.
                     _opaqueKeys[_opaqueCount] = ((long)mat.Id << 33) | (mr.ReceiveShadows ? 1L << 32 : 0) | (uint)mesh.Id;
