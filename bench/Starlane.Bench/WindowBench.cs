@@ -17,12 +17,15 @@ namespace Starlane.Bench;
 /// <summary>
 /// The game in a window: Stage01 flown by the pilot (shadows on and off in turn, blocks of frames) and the title
 /// screen, each against a bare Raylib loop of the same draw calls and triangles in the same window, three rounds;
-/// prints the min and the median of the rounds. Arguments: WIDTHxHEIGHT (default 1366x768), stage seconds (default 30).
+/// prints the min and the median of the rounds. Then both again and the bare loop held to the game's 60 Hz frame
+/// cap, for the processor time they keep busy (cores: process CPU time over wall time).
+/// Arguments: WIDTHxHEIGHT (default 1366x768), stage seconds (default 30).
 /// Needs a display (run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1).
 /// </summary>
 public sealed class WindowBench : IBench
 {
-    private const int Rounds = 3, Block = 30, SkipSeconds = 4, TitleFrames = 240;
+    private const int Rounds = 3, Block = 30, SkipSeconds = 4, TitleFrames = 240, CappedFrames = 600;
+    private const double Cap = 1.0 / 60;
 
     public string Name => "window";
 
@@ -73,6 +76,10 @@ public sealed class WindowBench : IBench
                 Add($"window.title.{tag}.ratio", Percentile(title.On, 0.5) / Percentile(bareTitle, 0.5));
                 Add($"window.title.{tag}.drawcalls", title.Calls);
                 Add($"window.title.{tag}.triangles", title.Triangles);
+
+                Add($"window.stage.{tag}.cpu60.cores", Play(Stage01Definition.Name, CappedFrames, alternateShadows: false, capped: true).Cores);
+                Add($"window.title.{tag}.cpu60.cores", Play(SceneNames.Menu, CappedFrames, alternateShadows: false, capped: true).Cores);
+                Add($"window.bare.{tag}.cpu60.cores", Cores(() => Bare(stage.Calls, stage.Triangles, width, height, capped: true)));
             }
         }
         finally
@@ -82,16 +89,31 @@ public sealed class WindowBench : IBench
         foreach (var (name, values) in figures)
         {
             values.Sort();
-            string unit = name.Contains(".ms.", StringComparison.Ordinal) ? "ms" : name.EndsWith("ratio", StringComparison.Ordinal) ? "x" : "count";
+            string unit = name.Contains(".ms.", StringComparison.Ordinal) ? "ms" : name.EndsWith("ratio", StringComparison.Ordinal) ? "x"
+                : name.EndsWith("cores", StringComparison.Ordinal) ? "cores" : "count";
             Figure.Print(name + ".min", values[0], unit);
             Figure.Print(name + ".mid", values[values.Count / 2], unit);
         }
     }
 
-    private sealed record Played(List<double> On, List<double> Off, int Calls, int Triangles);
+    private sealed record Played(List<double> On, List<double> Off, int Calls, int Triangles, double Cores);
 
-    /// <summary>Plays <paramref name="scene"/> at fixed 1/60 s steps; the first seconds (loading) are not counted.</summary>
-    private static Played Play(string scene, int frames, bool alternateShadows)
+    /// <summary>Processor time over wall time while <paramref name="run"/> runs.</summary>
+    private static double Cores(Action run)
+    {
+        var process = Process.GetCurrentProcess();
+        TimeSpan cpu = process.TotalProcessorTime;
+        long t0 = Stopwatch.GetTimestamp();
+        run();
+        process.Refresh();
+        return (process.TotalProcessorTime - cpu).TotalSeconds / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="scene"/> at fixed 1/60 s steps; the first seconds (loading) are not counted. Capped, each
+    /// frame waits out its 1/60 s as the game's loop does.
+    /// </summary>
+    private static Played Play(string scene, int frames, bool alternateShadows, bool capped = false)
     {
         string dir = Path.Combine(Path.GetTempPath(), "starlane-window-bench-" + Environment.ProcessId);
         var world = new World(new WorldOptions { Seed = 1, SynchronousLoading = true });
@@ -99,7 +121,10 @@ public sealed class WindowBench : IBench
         using var presenter = new DesktopPresenter(dir, []);
         var on = new List<double>();
         var off = new List<double>();
-        long calls = 0, triangles = 0, counted = 0;
+        long calls = 0, triangles = 0, counted = 0, wallStart = 0;
+        var process = Process.GetCurrentProcess();
+        TimeSpan cpuStart = TimeSpan.Zero;
+        double cores = 0;
         try
         {
             presenter.Init();
@@ -113,9 +138,17 @@ public sealed class WindowBench : IBench
             {
                 bool shadows = !alternateShadows || (i / Block) % 2 == 0;
                 q.Shadows = shadows ? ShadowMode.All : ShadowMode.Disable;
+                if (i == skip)
+                {
+                    process.Refresh();
+                    cpuStart = process.TotalProcessorTime;
+                    wallStart = Stopwatch.GetTimestamp();
+                }
                 long t0 = Stopwatch.GetTimestamp();
                 world.Frame(1.0 / 60);
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (capped)
+                    FramePacing.WaitUntil(t0, Cap);
                 if (i < skip)
                     continue;
                 (shadows ? on : off).Add(ms);
@@ -123,6 +156,8 @@ public sealed class WindowBench : IBench
                 triangles += presenter.Triangles;
                 counted++;
             }
+            process.Refresh();
+            cores = (process.TotalProcessorTime - cpuStart).TotalSeconds / Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         }
         finally
         {
@@ -133,14 +168,14 @@ public sealed class WindowBench : IBench
             try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
         }
-        return new Played(on, off, (int)(calls / Math.Max(1, counted)), (int)(triangles / Math.Max(1, counted)));
+        return new Played(on, off, (int)(calls / Math.Max(1, counted)), (int)(triangles / Math.Max(1, counted)), cores);
     }
 
     /// <summary>
     /// The reference: <paramref name="calls"/> DrawMesh calls of one sphere with the lighting shader (no shadows),
     /// <paramref name="triangles"/> in all, spread over the view, between a clear and the swap.
     /// </summary>
-    private static List<double> Bare(int calls, int triangles, int width, int height)
+    private static List<double> Bare(int calls, int triangles, int width, int height, bool capped = false)
     {
         calls = Math.Max(1, calls);
         int rings = Math.Max(3, (int)MathF.Sqrt(triangles / (float)calls / 2f));
@@ -151,7 +186,8 @@ public sealed class WindowBench : IBench
         key.AddComponent<Light>();
         var lights = new LightSet();
         lights.Gather(world.Rendering);
-        using var shader = new LitShader(instanced: false);
+        // A white picture: the game draws such surfaces with the program that skips the fetch.
+        using var shader = new LitShader(instanced: false, textured: false);
         shader.SetLights(lights, new Vector3(0.16f, 0.19f, 0.28f));
         Image img = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
         Texture2D white = Raylib.LoadTextureFromImage(img);
@@ -172,6 +208,8 @@ public sealed class WindowBench : IBench
             BareFrame.Draw(proj, view, gpu, shader.Material, models);
             if (f >= 60)
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (capped)
+                FramePacing.WaitUntil(t0, Cap);
         }
         Raylib.UnloadMesh(gpu);
         Raylib.UnloadTexture(white);

@@ -58,7 +58,7 @@ internal sealed class DesktopPresenter : IFramePresenter, IDisposable
         q.ScreenHeight = Math.Max(1, h);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Gl.Clear(Raylib_cs.Color.Black);
         _scene.Render(world.Rendering, w, h);
         world.UI.Draw();
         if (_showStats)

@@ -22,6 +22,7 @@ public static class Window
         if (antiAliasing > 0)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        Rendering.RasterThreads.Apply();
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {

@@ -14,4 +14,13 @@ public class SoftwareRendererTests
     [InlineData("", false)]
     public void Only_a_renderer_that_draws_on_the_processor_counts_as_software(string name, bool software) =>
         Assert.Equal(software, Gl.IsSoftware(name));
+
+    [Theory]
+    [InlineData(null, 15, 8)]
+    [InlineData("", 64, 8)]
+    [InlineData(null, 8, null)]
+    [InlineData(null, 4, null)]
+    [InlineData("12", 15, null)]
+    public void The_software_rasteriser_gets_at_most_eight_threads_unless_the_player_chose(string? set, int cores, int? asked) =>
+        Assert.Equal(asked, RasterThreads.Choose(set, cores));
 }

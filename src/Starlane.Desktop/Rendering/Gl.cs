@@ -8,7 +8,7 @@ namespace Starlane.Desktop.Rendering;
 /// </summary>
 internal static unsafe class Gl
 {
-    private const uint DepthBufferBit = 0x00000100;
+    private const uint DepthBufferBit = 0x00000100, StencilBufferBit = 0x00000400, ColorBufferBit = 0x00004000;
     private const uint RendererName = 0x1F01;
     private const uint Texture2D = 0x0DE1;
     private const uint TextureCompareMode = 0x884C, TextureCompareFunc = 0x884D, CompareRefToTexture = 0x884E, Lequal = 0x0203;
@@ -38,11 +38,29 @@ internal static unsafe class Gl
 
     public static bool Available => s_clear != null;
 
+    // The window's depth buffer shares its words with an 8-bit stencil the game never uses. A clear of the depth
+    // alone must keep the stencil bits, which the software rasteriser does pixel by pixel (read, mask, write); a
+    // clear of both is a plain fill, a third of the cost of an empty frame there.
+
+    /// <summary>Clears depth (and the unused stencil) of the current target.</summary>
     public static void ClearDepth()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (Available)
-            s_clear(DepthBufferBit);
+            s_clear(DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>Clears colour, depth and the unused stencil of the current target.</summary>
+    public static void Clear(Raylib_cs.Color color)
+    {
+        if (!Available)
+        {
+            Raylib_cs.Raylib.ClearBackground(color);
+            return;
+        }
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        s_clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
     }
 
     /// <summary>

@@ -4,16 +4,19 @@ using EngineColor = Starlane.Engine.Rendering.Color;
 
 namespace Starlane.Desktop.Rendering;
 
-/// <summary>One lighting program (plain or instanced, of one <see cref="LitKind"/>) with its uniform locations and a Raylib material that uses it.</summary>
+/// <summary>
+/// One lighting program (plain or instanced, of one <see cref="LitKind"/>, with or without a picture) with its
+/// uniform locations and a Raylib material that uses it.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _texTransform, _ambient, _emission, _shadowLight, _shadowMap, _lightVP;
     private readonly int _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition, _pointColor;
 
-    public LitShader(bool instanced, LitKind kind = LitKind.Lit)
+    public LitShader(bool instanced, LitKind kind = LitKind.Lit, bool textured = true)
     {
         Kind = kind;
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced, kind), ShaderSource.LitFragment(kind));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced, kind), ShaderSource.LitFragment(kind, textured));
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _texTransform = Raylib.GetShaderLocation(Shader, "texTransform");

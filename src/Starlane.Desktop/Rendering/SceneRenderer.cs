@@ -24,8 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<LineRenderer> _lines = new();
-    // One program per kind and form (plain, instanced): see ProgramIndex.
-    private readonly LitShader?[] _programs = new LitShader?[6];
+    // One program per kind, form (plain, instanced) and picture (none, one): see ProgramIndex.
+    private readonly LitShader?[] _programs = new LitShader?[12];
     private Vector3 _ambient;
     private bool _shadowsThisFrame;
     private DrawItem[] _opaque = new DrawItem[256];
@@ -34,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private float[] _transparentKeys = new float[64];
     private int _transparentCount;
+    // Casters and receivers among the collected renderers: without one of each a shadow cannot show.
+    private int _casters, _receivers;
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     /// <summary>Smallest group drawn with one instanced call (below it, one call per renderer is cheaper).</summary>
@@ -52,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Init()
     {
         // The other programs compile when a frame first needs them: most screens use two or three.
-        bool valid = Program(LitKind.Lit, instanced: false).Valid;
+        bool valid = Program(LitKind.Lit, instanced: false, textured: false).Valid;
         RendererName = Gl.Renderer();
         SoftwareRenderer = Gl.IsSoftware(RendererName);
         _textures.Init(SoftwareRenderer);
@@ -79,7 +81,8 @@ internal sealed class SceneRenderer : IDisposable
         world.GetCamerasByDepth(_cameras);
         if (world.Quality.ShadowsOn)
             _shadow.Resize(world.Quality.ShadowMapSize);
-        bool castShadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0;
+        bool castShadows = world.Quality.ShadowsOn && _lights.KeyLight >= 0 && _shadow.Ready && _cameras.Count > 0
+            && _casters > 0 && _receivers > 0;
         if (castShadows)
         {
             Camera focusCamera = world.MainCamera ?? _cameras[0];
@@ -119,6 +122,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaqueCount = 0;
         _transparentCount = 0;
+        _casters = 0;
+        _receivers = 0;
         _particles.Clear();
         _lines.Clear();
         for (int i = 0; i < world.RendererCount; i++)
@@ -138,6 +143,8 @@ internal sealed class SceneRenderer : IDisposable
                     Renderer = mr, Mesh = mesh, Material = mat, Model = model,
                     Bounds = mesh.Bounds.Transform(model), Layer = mr.GameObject.Layer,
                 };
+                if (mr.ReceiveShadows && !mat.Unlit)
+                    _receivers++;
                 if (mat.IsTransparent)
                 {
                     Grow(ref _transparent, ref _transparentKeys, _transparentCount);
@@ -145,6 +152,8 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
+                    if (mr.CastShadows && mat.CastShadows)
+                        _casters++;
                     Grow(ref _opaque, ref _opaqueKeys, _opaqueCount);
                     // Receivers and the rest of a material's renderers go to different programs, so they group apart.
                     _opaqueKeys[_opaqueCount] = ((long)mat.Id << 33) | (mr.ReceiveShadows ? 1L << 32 : 0) | (uint)mesh.Id;
@@ -170,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(LitShader.ToRaylib(cam.BackgroundColor));
+                Gl.Clear(LitShader.ToRaylib(cam.BackgroundColor));
                 break;
             case CameraClearFlags.Skybox:
                 Gl.ClearDepth();
@@ -235,16 +244,16 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader Program(EngineMaterial material, bool receiveShadows, bool instanced)
     {
         LitKind kind = material.Unlit ? LitKind.Unlit : receiveShadows && _shadowsThisFrame ? LitKind.Shadowed : LitKind.Lit;
-        return Program(kind, instanced);
+        return Program(kind, instanced, material.MainTexture is not null);
     }
 
-    private LitShader Program(LitKind kind, bool instanced)
+    private LitShader Program(LitKind kind, bool instanced, bool textured)
     {
-        ref LitShader? slot = ref _programs[ProgramIndex(kind, instanced)];
+        ref LitShader? slot = ref _programs[ProgramIndex(kind, instanced, textured)];
         if (slot is not null)
             return slot;
         // Made mid-frame: it gets this frame's lights and shadow inputs as the others got them.
-        slot = new LitShader(instanced, kind);
+        slot = new LitShader(instanced, kind, textured);
         if (kind != LitKind.Unlit)
             slot.SetLights(_lights, _ambient);
         if (kind == LitKind.Shadowed)
@@ -252,7 +261,8 @@ internal sealed class SceneRenderer : IDisposable
         return slot;
     }
 
-    private static int ProgramIndex(LitKind kind, bool instanced) => (int)kind * 2 + (instanced ? 1 : 0);
+    private static int ProgramIndex(LitKind kind, bool instanced, bool textured) =>
+        ((int)kind * 2 + (instanced ? 1 : 0)) * 2 + (textured ? 1 : 0);
 
     private void DrawGroup(Mesh mesh, EngineMaterial material, bool receiveShadows, int n)
     {

@@ -49,9 +49,11 @@ internal static class ShaderSource
 
     /// <summary>
     /// The software rasteriser runs both sides of every branch, so each kind of surface gets its own program
-    /// with only the work it needs: unlit ones skip lighting, and only shadowed ones sample the map.
+    /// with only the work it needs: unlit ones skip lighting, only shadowed ones sample the map, and surfaces
+    /// without a picture (most of the game's) skip the texture fetch.
     /// </summary>
-    public static string LitFragment(LitKind kind = LitKind.Lit) => "#version 330\n" + Defines(kind) + """
+    public static string LitFragment(LitKind kind = LitKind.Lit, bool textured = true) =>
+        "#version 330\n" + Defines(kind) + (textured ? "#define TEXTURED\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -85,8 +87,11 @@ internal static class ShaderSource
 
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
-            vec4 base = tex * colDiffuse * fragColor;
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
         #ifdef UNLIT
             finalColor = vec4(base.rgb + emission, base.a);
         #else

@@ -8,7 +8,8 @@ namespace Starlane.Engine.Replays;
 /// the recorded scene becomes active it puts the world's clock, random streams and input where the recording
 /// began, then gives every frame the recorded frame time and writes the recorded input as raw input, so the game
 /// reads it through the same layers as a player's. Every checkpoint and the run's ending are compared with the
-/// recording; the first difference stops it ("replay diverges at frame N").
+/// recording; the first difference stops it ("replay diverges at frame N"). When it ends, the game's clock goes on
+/// from where the game left it, by the time the replay played.
 /// The viewer's own input (the backend that was there before) only pauses (the "Pause" keys, a pad's Start) and
 /// stops (Escape, a pad's B; any key when <see cref="StopOnAnyInput"/>); the platform's focus and pause reports are
 /// kept from the game while it plays.
@@ -27,6 +28,10 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
     private bool _attached;
     private bool _viewerSeen;
     private bool _pauseHeld, _stopHeld, _anyHeld;
+    // The game's own clock while the recording's runs: given back when the replay ends, moved on by the time played.
+    private ClockState _liveClock;
+    private double _liveInputTime;
+    private bool _clockTaken;
 
     public ReplayPlayer(World world, Replay replay, IReplaySubject subject)
     {
@@ -193,6 +198,9 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
     private void Begin()
     {
         var s = _replay.Start;
+        _liveClock = _world.Time.Capture();
+        _liveInputTime = _world.Input.RealTime;
+        _clockTaken = true;
         _world.Time.Restore(s.Clock);
         _world.Random.State = s.Gameplay;
         _world.CosmeticRandom.State = s.Cosmetic;
@@ -259,6 +267,25 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
         Finish(ReplayEnd.Diverged);
     }
 
+    // Left on the recording's clock, the game's time would jump back (or ahead) by the gap between the two: timers
+    // the game set before would wait that much longer, and a run told to stop after so many seconds might never.
+    private void GiveClockBack()
+    {
+        if (!_clockTaken) return;
+        _clockTaken = false;
+        ClockState now = _world.Time.Capture(), from = _replay.Start.Clock;
+        _world.Time.Restore(_liveClock with
+        {
+            FrameTime = _liveClock.FrameTime + (now.FrameTime - from.FrameTime),
+            FixedTime = _liveClock.FixedTime + (now.FixedTime - from.FixedTime),
+            UnscaledTime = _liveClock.UnscaledTime + (now.UnscaledTime - from.UnscaledTime),
+            FrameCount = _liveClock.FrameCount + (now.FrameCount - from.FrameCount),
+            FrameDelta = now.FrameDelta,
+            UnscaledDelta = now.UnscaledDelta,
+        });
+        _world.Input.RestoreRealTime(_liveInputTime + (_world.Input.RealTime - _replay.Start.InputRealTime));
+    }
+
     private void Finish(ReplayEnd end)
     {
         if (State == ReplayPlayerState.Finished) return;
@@ -266,6 +293,7 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
         End = end;
         _feeding = false;
         Held = false;
+        GiveClockBack();
         switch (end)
         {
             case ReplayEnd.SceneLeft: _world.Log.Line($"replay: done after {FramesPlayed} frames"); break;

@@ -64,7 +64,7 @@ internal static class ArenaRuns
     /// and <paramref name="viewer"/> may do more to them (or to the world) before each frame.
     /// </summary>
     public static Playback Play(Replay run, bool afterLobby, float damage = 1f, Action<int, ManualInput, World>? viewer = null,
-        double hostFrame = 1.0 / 30, bool paced = false)
+        double hostFrame = 1.0 / 30, bool paced = false, double liveSeconds = 0)
     {
         var world = ReplayArena.NewWorld(seed: 99, damage: damage);
         var hands = new ManualInput();
@@ -76,6 +76,8 @@ internal static class ArenaRuns
         world.Log.AddSink(log);
         var player = new ReplayPlayer(world, run, new ReplayArena.Subject(world)) { RealTimePacing = paced };
         ReplayArena.InputProbe? probe = null;
+        // The game may have run a while before: its clock is far from the recording's.
+        for (double t = 0; t < liveSeconds; t += 0.1) world.Frame(0.1);
         // The lobby runs on other frame times than the recording's: what came before must not matter.
         player.Attach();
         world.Scenes.LoadScene(afterLobby ? ReplayArena.Lobby : ReplayArena.Arena);

@@ -69,6 +69,34 @@ public sealed class ReplayPlayerTests
         Assert.InRange(stopped.Player.FramesPlayed, 190, 200);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 300)]
+    public void When_it_ends_the_game_clock_goes_on_from_where_the_game_left_it(bool stop, double liveSeconds)
+    {
+        var (run, _) = ArenaRuns.Record(afterLobby: false);
+        double liveAtStart = -1, liveInputAtStart = -1, liveUnscaledAtStart = -1;
+        var p = ArenaRuns.Play(run, afterLobby: false, liveSeconds: liveSeconds, viewer: (frame, hands, world) =>
+        {
+            if (liveAtStart < 0 && ((ReplayPlayer)world.FrameHook!).State == ReplayPlayerState.Waiting)
+                (liveAtStart, liveInputAtStart, liveUnscaledAtStart) = (world.Time.FrameTime, world.Input.RealTime, world.Time.UnscaledTime);
+            if (stop && frame == 200) hands.Keys.Add(Key.Escape);
+        });
+
+        double played = 0;
+        var frames = run.Frames();
+        for (int i = 0; i < p.Player.FramesPlayed && frames.TryNext(out var f); i++) played += f.Delta;
+        // Real time moved on by the frames played, up to the waiting frames before the recorded scene came in
+        // (one host frame each); game time by no more, as the run's pauses held it.
+        Assert.InRange(p.World.Time.UnscaledTime - liveUnscaledAtStart - played, -1e-6, 0.1);
+        Assert.InRange(p.World.Input.RealTime - liveInputAtStart - played, -1e-6, 0.1);
+        Assert.InRange(p.World.Time.FrameTime - liveAtStart, 0, played + 0.1);
+        double before = p.World.Time.FrameTime;
+        p.World.Frame(1.0 / 60);
+        Assert.True(p.World.Time.FrameTime > before);
+    }
+
     [Fact]
     public void In_a_window_a_recorded_frame_waits_for_the_real_time_it_took()
     {

@@ -129,6 +129,8 @@ internal static class MenuSceneBackdrops
         go.Transform.LocalScale = new Vector3(radius);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        // Worlds alone in space: nothing lies in their shadows, so the title draws no shadow map.
+        (r.CastShadows, r.ReceiveShadows) = (false, false);
         r.SharedMaterial = world.Content.GetOrCreate("Menu/material/" + name, () => new Material(name, colour));
         return go;
     }
