@@ -237,7 +237,7 @@ public sealed class SaveFilesTests : IDisposable
         _files.Save(Records.Slot(2, "a"));
         _files.Save(Records.Slot(2, "b"));
         _files.Save(Records.Slot(4, "kept"));
-        Assert.True(_files.DeleteSlot(2));
+        Assert.True(_files.DeleteSlot(2, out _));
         Assert.Equal(["SaveData4.data"], FileNames());
     }
 
