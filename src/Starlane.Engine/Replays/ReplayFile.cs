@@ -145,8 +145,9 @@ public static class ReplayFile
         if (!AllFinite(frameTime, fixedTime, unscaled, accumulator, frameDelta, unscaledDelta, timeScale, fixedDelta, maxDelta, realTime)
             || frameTime < 0 || fixedTime < 0 || unscaled < 0 || realTime < 0 || timeScale < 0 || fixedDelta <= 0 || maxDelta <= 0 || frameCount < 0)
             return Fail(out error, "a clock value out of range");
+        // A stopped clock (time scale 0) is set going again by the game, at full speed.
         if (fixedDelta <= GameTime.MinimumFixedDeltaTime || accumulator < -fixedDelta
-            || (accumulator + (double)maxDelta * timeScale) / fixedDelta > MaxStepsPerFrame)
+            || (accumulator + (double)maxDelta * Math.Max(timeScale, 1f)) / fixedDelta > MaxStepsPerFrame)
             return Fail(out error, $"a clock that takes more than {MaxStepsPerFrame} physics steps in a frame");
         if (!ReplayFrame.TryUnpack(ref r, default, out var first, out error)) return false;
         if (!r.U16(out ushort gameLength) || gameLength > ReplayStart.MaxGameStateBytes || !r.Bytes(gameLength, out var game))

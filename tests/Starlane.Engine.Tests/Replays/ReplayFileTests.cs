@@ -55,6 +55,7 @@ public sealed class ReplayFileTests
         { "a clock with years left to step", "physics steps in a frame" },
         { "a clock running 1e30 times fast", "physics steps in a frame" },
         { "a clock with a frame cap of 1e30 s", "physics steps in a frame" },
+        { "a stopped clock with a frame cap of 1e30 s", "physics steps in a frame" },
         { "a clock with a physics step of 1e-30 s", "physics steps in a frame" },
     };
 
@@ -104,6 +105,7 @@ public sealed class ReplayFileTests
             case "a clock with years left to step": return WithClock(c => c with { Accumulator = 1e9 });
             case "a clock running 1e30 times fast": return WithClock(c => c with { TimeScale = 1e30f });
             case "a clock with a frame cap of 1e30 s": return WithClock(c => c with { MaximumDeltaTime = 1e30f });
+            case "a stopped clock with a frame cap of 1e30 s": return WithClock(c => c with { TimeScale = 0f, MaximumDeltaTime = 1e30f });
             case "a clock with a physics step of 1e-30 s": return WithClock(c => c with { FixedDeltaTime = 1e-30f });
             case "larger than any replay":
                 var big = new byte[ReplayFile.MaxFileBytes + 1];
