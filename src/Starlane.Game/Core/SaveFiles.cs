@@ -42,22 +42,23 @@ public sealed class SaveFiles
     /// <summary>
     /// Writes <paramref name="data"/> to the slot file of its <c>saveSlot</c>; logs "Data Saved" once it is in
     /// place. A slot file that exists but cannot be read is replaced only when <paramref name="replaceDamaged"/>
-    /// says the player chose to start a new game over it; the old game's backups then go with it.
+    /// says the player chose to start a new game over it; the old game's backups then go with it, once the new
+    /// file is in place (a failed write leaves them, and the way back to the old game, as they were).
     /// </summary>
     public SaveResult Save(PlayerData data, bool replaceDamaged = false)
     {
         RecordFormat.Write(_writer, data);
         string fileName = SlotFileName(data.saveSlot);
+        bool replaced = false;
         var result = Replace<PlayerData>(fileName, "game state", RecordFormat.TryRead, (name, error) =>
         {
             if (replaceDamaged)
-            {
-                RecordBackups.Delete(Folder.FilePath(name));
-                return true;
-            }
+                return replaced = true;
             _warn($"{name} cannot be read ({error}); it is kept as it is and the game state stays in memory");
             return false;
         });
+        if (result.Saved && replaced)
+            RecordBackups.Delete(Folder.FilePath(fileName));
         if (result.Saved)
             _log("Data Saved");
         return result;
