@@ -8,7 +8,8 @@ namespace Starlane.Game.Menus;
 /// <summary>
 /// The title screen's demo: after <see cref="idleSeconds"/> of real time without a key, button, touch or pointer
 /// movement, one of the kept runs plays until any key, then the title comes back. With no playable run kept,
-/// the title stays as it is.
+/// the title stays as it is. A run that cannot be played, or goes another way than recorded (a run kept by an
+/// earlier version of the game), is said once and not tried again in this run of the game.
 /// </summary>
 public class AttractRun : Component
 {
@@ -38,16 +39,29 @@ public class AttractRun : Component
     {
         var runs = GameContent.Replays(World);
         var names = runs.Names();
+        var skipped = GameController.gameController!.skippedDemos;
+        names.RemoveAll(skipped.Contains);
         // Any of them will do; which one is only a matter of looks.
         for (int tries = 0, first = World.CosmeticRandom.Range(0, names.Count); tries < names.Count; tries++)
         {
             string name = names[(first + tries) % names.Count];
-            if (!runs.TryLoad(name, out var replay, out string? error)
-                || ReplayWatch.Start(World, replay!, SceneNames.Menu, attract: true, out error) is null)
+            if (!runs.TryLoad(name, out var replay, out string? error) || !ReplayWatch.CanPlay(World, replay!, out error))
             {
-                Log.Line($"replay: {name} cannot be played as a demo: {error}");
+                Log.Line($"replay: {name} cannot be played as a demo: {error}; it is left out until a new run is kept");
+                skipped.Add(name);
                 continue;
             }
+            var watch = ReplayWatch.Start(World, replay!, SceneNames.Menu, attract: true, out error);
+            if (watch is null)
+            {
+                Log.Line($"replay: {name} cannot be played as a demo now: {error}");
+                continue;
+            }
+            // Every later showing would stop at the same frame with the same notice.
+            watch.Player.Finished += player =>
+            {
+                if (player.End == Engine.Replays.ReplayEnd.Diverged) skipped.Add(name);
+            };
             return;
         }
     }

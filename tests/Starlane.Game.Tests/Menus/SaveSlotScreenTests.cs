@@ -111,6 +111,38 @@ public class SaveSlotScreenTests
     }
 
     [Theory]
+    [InlineData("a folder under its name", "damaged 1", "it is a folder, not a regular file")]
+    [InlineData("a read-only data folder", "save 1", "")]
+    public void A_slot_that_cannot_be_deleted_stays_with_its_backups_and_runs_and_the_player_is_told(string obstacle, string panel, string reason)
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(1, "First");
+        w.WriteSlot(1, "Second");
+        string run = Path.Combine(w.DataPath, "Replays", "slot1-Stage01.replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(run)!);
+        File.WriteAllBytes(run, [1, 2, 3]);
+        if (obstacle == "a folder under its name")
+        {
+            File.Delete(w.SlotFile(1));
+            Directory.CreateDirectory(Path.Combine(w.SlotFile(1), "inside"));
+        }
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+        if (obstacle == "a read-only data folder" && !ReadOnlyFolder.Make(w.DataPath))
+            return; // this machine cannot make a folder refuse changes
+
+        SlotScreenFixture.Panel(screen, panel).GetComponent<SaveDataSlot>()!.DeleteSave();
+        w.Frames();
+
+        Assert.Contains(panel, SlotScreenFixture.Shown(screen));
+        Assert.DoesNotContain("new 1", SlotScreenFixture.Shown(screen));
+        Assert.True(File.Exists(w.SlotFile(1) + ".bak1") && File.Exists(run));
+        Assert.True(w.Controller.saveNotice!.IsShown);
+        Assert.StartsWith("Slot 1 could not be deleted: ", w.Controller.saveNotice.Message);
+        Assert.Contains(reason, w.Controller.saveNotice.Message);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_damaged_slot_offers_its_backup_and_restoring_it_turns_the_panel_into_a_save(bool backup)

@@ -111,6 +111,40 @@ public sealed class WatchTests : IDisposable
     }
 
     [Fact]
+    public void A_demo_that_cannot_be_played_or_goes_another_way_is_said_once_and_left_out()
+    {
+        // A run kept by an earlier version of the rules, and one that is not a replay at all.
+        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", HeadlessRuns.RunName("Stage01", 0));
+        Assert.True(ReplayFile.TryLoad(golden, out var run, out var error), error);
+        var frames = new ReplayFrame[run!.RunCount];
+        var lengths = new int[run.RunCount];
+        for (int i = 0; i < run.RunCount; i++) (frames[i], lengths[i]) = (run.RunFrame(i), run.RunLength(i));
+        ulong[] checkpoints = [.. run.Checkpoints];
+        checkpoints[0] ^= 1;
+        string folder = Path.Combine(_dir.Path, KeptRuns.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, KeptRuns.FileName(3, "Stage01")),
+            ReplayFile.Write(new Replay(run.Start, frames, lengths, run.RunCount, checkpoints, run.CheckpointInterval, run.Ending)));
+        File.WriteAllText(Path.Combine(folder, KeptRuns.FileName(null, "Stage02")), "not a replay");
+        Start(new GameLaunch());
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.Menu, 10);
+
+        RunUntil(() => Controller.watching is not null, 31 * 60);
+        var watch = Controller.watching!;
+        RunUntil(() => watch.Over, 60 * 60);
+        Assert.Equal(ReplayEnd.Diverged, watch.Player.End);
+
+        // Two more spells of idling: neither run is tried again, and the unreadable one was said once.
+        for (int i = 0; i < 65 * 60; i++)
+        {
+            _world.Frame(HeadlessRuns.Frame);
+            Assert.Null(Controller.watching);
+        }
+        Assert.Single(_log.Lines, l => l.Contains("noslot-Stage02.replay cannot be played as a demo", StringComparison.Ordinal));
+        Assert.Equal(2, GameContent.Replays(_world).Names().Count);
+    }
+
+    [Fact]
     public void An_idle_title_plays_a_kept_run_until_a_key_and_the_title_comes_back()
     {
         string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", HeadlessRuns.RunName("Stage01", 0));
