@@ -1,4 +1,5 @@
 using Starlane.Engine.Core;
+using Starlane.Engine.Input;
 using Starlane.Engine.Replays;
 using Starlane.Game.Content;
 using Starlane.Game.Core;
@@ -138,6 +139,61 @@ public sealed class WatchTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir.Path, "SaveData*"));
         Assert.Single(GameContent.Replays(_world).Names());
         Assert.False(Controller.slotInPlay);
+    }
+
+    private void Press(Key key)
+    {
+        _hands.Hold(key, true);
+        _world.Frame(HeadlessRuns.Frame);
+        _hands.Hold(key, false);
+        _world.Frame(HeadlessRuns.Frame);
+    }
+
+    // The run's player turned auto-fire on and bound a key in the pause menu: the replay must fire as they did, and
+    // the viewer, who had turned both back since, keeps their own settings in memory and on disk.
+    [Fact]
+    public void Settings_changed_in_a_watched_run_play_as_recorded_and_leave_the_viewers_alone()
+    {
+        Start(new GameLaunch { Scene = "Stage01" });
+        RunUntil(() => _world.Scenes.ActiveSceneName == "Stage01" && !Controller.LoadUnderWay, 600);
+        for (int i = 0; i < 120; i++) _world.Frame(HeadlessRuns.Frame);
+        Press(Key.Escape);
+        Click("Settings");
+        Click("Comfort");
+        Click("Auto-fire");
+        Click("Controls");
+        Click("Fire key 2");
+        Press(Key.L);
+        Click("Apply");
+        Press(Key.Escape);
+        Assert.True(Controller.options.AutoFire);
+        Assert.Contains(Key.L, _world.Input.Bindings.FindButton(InputBindings.Fire1)!.Keys);
+        for (int i = 0; i < 700; i++) _world.Frame(HeadlessRuns.Frame);
+        Press(Key.Escape);
+        Click("Quit");
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.Menu && !Controller.LoadUnderWay, 600);
+        var kept = GameContent.Replays(_world);
+        Assert.True(kept.TryLoad(KeptRuns.FileName(null, "Stage01"), out var run, out string? error), error);
+
+        Controller.options.AutoFire = false;
+        _world.Input.Bindings.ResetToDefaults();
+        Controller.options.Write(PlayerOptions.Store(_world));
+        _world.Input.Bindings.Save(PlayerOptions.Store(_world));
+        Assert.True(PlayerOptions.Save(_world, Controller));
+        string prefs = Path.Combine(_dir.Path, Engine.Storage.PreferencesStore.FileName);
+        byte[] prefBytes = File.ReadAllBytes(prefs);
+        var fire = _world.Input.Bindings.FindButton(InputBindings.Fire1)!;
+        var viewerKeys = fire.Keys.ToArray();
+
+        var watch = ReplayWatch.Start(_world, run!, SceneNames.Menu, attract: false, out error);
+        Assert.NotNull(watch);
+        RunUntil(() => watch!.Over, 20000);
+
+        Assert.NotEqual(ReplayEnd.Diverged, watch!.Player.End);
+        Assert.False(_log.Contains("replay diverges"));
+        Assert.False(Controller.options.AutoFire);
+        Assert.Equal(viewerKeys, fire.Keys);
+        Assert.Equal(prefBytes, File.ReadAllBytes(prefs));
     }
 
     public void Dispose()
