@@ -141,6 +141,27 @@ public sealed class WatchTests : IDisposable
         Assert.False(Controller.slotInPlay);
     }
 
+    // A player listening in the music room, reading the slots or the settings, or asked whether to quit, is not idle.
+    [Theory]
+    [InlineData("Music room")]
+    [InlineData("Start")]
+    [InlineData("Settings")]
+    [InlineData("Quit")]
+    public void No_demo_comes_over_the_titles_other_screens(string control)
+    {
+        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", HeadlessRuns.RunName("Stage01", 0));
+        Directory.CreateDirectory(Path.Combine(_dir.Path, KeptRuns.FolderName));
+        File.Copy(golden, Path.Combine(_dir.Path, KeptRuns.FolderName, KeptRuns.FileName(3, "Stage01")));
+        Start(new GameLaunch());
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.Menu && !Controller.LoadUnderWay, 200);
+        Click(control);
+
+        for (int i = 0; i < 40 * 60; i++) _world.Frame(HeadlessRuns.Frame);
+
+        Assert.Null(Controller.watching);
+        Assert.Equal(SceneNames.Menu, _world.Scenes.ActiveSceneName);
+    }
+
     private void Press(Key key)
     {
         _hands.Hold(key, true);
