@@ -120,15 +120,24 @@ public class GetSaveData : Component
         return panel;
     }
 
-    /// <summary>Deletes the slot file and adds a new-game panel with the same number at the end.</summary>
-    public void DeleteSaveData(int saveSlot)
+    /// <summary>
+    /// Deletes the slot file and adds a new-game panel with the same number at the end. When the file cannot be
+    /// deleted, the player is told and nothing changes (false).
+    /// </summary>
+    public bool DeleteSaveData(int saveSlot)
     {
-        Files.DeleteSlot(saveSlot);
+        if (!Files.DeleteSlot(saveSlot))
+        {
+            // The game is still there: its panel, its kept runs and its number stay as they are.
+            GameController.gameController?.ShowNotice($"The game in slot {saveSlot} could not be deleted; it is kept");
+            return false;
+        }
         Content.GameContent.Replays(World).DeleteSlot(saveSlot);
         Log.Line("/SaveData" + saveSlot + ".data");
         damagedSlots.Remove(saveSlot);
         var panel = Create(newGame);
         if (panel is not null) SetSlot(panel, saveSlot);
+        return true;
     }
 
     /// <summary>

@@ -49,8 +49,8 @@ public class SaveDataSlot : Component
 
     public void DeleteSave()
     {
-        GetComponentInParent<GetSaveData>()?.DeleteSaveData(saveDataSlot);
-        GameObject.SetActive(false);
+        if (GetComponentInParent<GetSaveData>()?.DeleteSaveData(saveDataSlot) != false)
+            GameObject.SetActive(false);
     }
 
     /// <summary>Puts the damaged slot's backup in place of its file; the slot then shows as a save panel.</summary>
