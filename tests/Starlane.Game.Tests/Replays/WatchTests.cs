@@ -162,6 +162,59 @@ public sealed class WatchTests : IDisposable
         Assert.Equal(SceneNames.Menu, _world.Scenes.ActiveSceneName);
     }
 
+    // Everything of the viewer's that a demo could touch, as one line to compare.
+    private string ViewerState()
+    {
+        var gc = Controller;
+        var d = GameStateRecords.ToPlayerData(gc, gc.saveSlot);
+        var o = gc.options;
+        var t = _world.Time;
+        var fire = _world.Input.Bindings.FindButton(InputBindings.Fire1)!;
+        return string.Join(" ", gc.saveSlot, gc.slotInPlay, d.selectedPlayer, d.playerName, d.updradePoints, d.stageLeft, d.shotType,
+            d.playerMaxHP, d.strenght, d.speed, d.endurence, d.wpUpgrade1, d.bdUpgrade2, d.ttUpgrade3,
+            gc.volume, gc.music, gc.shadown, gc.antiAliasing, o.AutoFire, o.ScreenShake, o.ReduceFlashes, o.VSync, o.FrameCap,
+            PlayerOptions.AutoFiring, _world.Audio.ListenerVolume, t.TimeScale, t.FixedDeltaTime, string.Join(",", fire.Keys));
+    }
+
+    // A slot continued, settings of the viewer's own, a demo of another run, then Start: the slot screen and the
+    // game go on with the viewer's slot and settings, nothing of the demo's.
+    [Fact]
+    public void Nothing_of_a_demo_stays_in_the_game_that_goes_on()
+    {
+        var mine = PilotSlot.NewGame(2, points: 75f);
+        mine.saveSlot = 1;
+        mine.stageLeft = 3;
+        mine.wpUpgrade1 = true;
+        PilotSlot.Write(_dir.Path, mine);
+        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", HeadlessRuns.RunName("Stage01", 0));
+        Directory.CreateDirectory(Path.Combine(_dir.Path, KeptRuns.FolderName));
+        File.Copy(golden, Path.Combine(_dir.Path, KeptRuns.FolderName, KeptRuns.FileName(3, "Stage01")));
+        Start(new GameLaunch { Slot = 1 });
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.Menu && !Controller.LoadUnderWay, 200);
+        (Controller.volume, Controller.music) = (0.35f, false);
+        _world.Audio.ListenerVolume = 0.35f;
+        (Controller.options.AutoFire, Controller.options.ScreenShake, Controller.options.ReduceFlashes) = (true, 0.25f, true);
+        _world.Input.Bindings.RebindButton(InputBindings.Fire1, 1, Key.L);
+        // Applied as the settings panel does: kept in the files, which every settings panel reads as it opens.
+        Assert.True(Controller.SaveConfig().Saved);
+        Controller.options.Write(PlayerOptions.Store(_world));
+        _world.Input.Bindings.Save(PlayerOptions.Store(_world));
+        Assert.True(PlayerOptions.Save(_world, Controller));
+        string before = ViewerState();
+
+        var watch = RunUntil(() => Controller.watching is not null, 40 * 60) >= 0 ? Controller.watching! : null;
+        RunUntil(() => watch!.Player.State == ReplayPlayerState.Playing && watch.Player.FramesPlayed > 1200, 2000);
+        Press(Key.Space);
+        RunUntil(() => watch!.Over && !Controller.LoadUnderWay, 600);
+        Assert.Equal(SceneNames.Menu, _world.Scenes.ActiveSceneName);
+        Assert.Equal(before, ViewerState());
+
+        Click("Start");
+        Click("Continue");
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.StageSelect && !Controller.LoadUnderWay, 200);
+        Assert.Equal(before, ViewerState());
+    }
+
     private void Press(Key key)
     {
         _hands.Hold(key, true);
