@@ -223,8 +223,8 @@ public sealed class WatchTests : IDisposable
         _world.Frame(HeadlessRuns.Frame);
     }
 
-    // The run's player turned auto-fire on and bound a key in the pause menu: the replay must fire as they did, and
-    // the viewer, who had turned both back since, keeps their own settings in memory and on disk.
+    // The run's player turned auto-fire on and put the keys back to their defaults in the pause menu: the replay must
+    // fire as they did, and the viewer, with auto-fire off and a key of their own since, keeps both in memory and on disk.
     [Fact]
     public void Settings_changed_in_a_watched_run_play_as_recorded_and_leave_the_viewers_alone()
     {
@@ -236,12 +236,10 @@ public sealed class WatchTests : IDisposable
         Click("Comfort");
         Click("Auto-fire");
         Click("Controls");
-        Click("Fire key 2");
-        Press(Key.L);
+        Click("Reset to defaults");
         Click("Apply");
         Press(Key.Escape);
         Assert.True(Controller.options.AutoFire);
-        Assert.Contains(Key.L, _world.Input.Bindings.FindButton(InputBindings.Fire1)!.Keys);
         for (int i = 0; i < 700; i++) _world.Frame(HeadlessRuns.Frame);
         Press(Key.Escape);
         Click("Quit");
@@ -250,7 +248,7 @@ public sealed class WatchTests : IDisposable
         Assert.True(kept.TryLoad(KeptRuns.FileName(null, "Stage01"), out var run, out string? error), error);
 
         Controller.options.AutoFire = false;
-        _world.Input.Bindings.ResetToDefaults();
+        _world.Input.Bindings.RebindButton(InputBindings.Fire1, 1, Key.L);
         Controller.options.Write(PlayerOptions.Store(_world));
         _world.Input.Bindings.Save(PlayerOptions.Store(_world));
         Assert.True(PlayerOptions.Save(_world, Controller));
@@ -267,6 +265,7 @@ public sealed class WatchTests : IDisposable
         Assert.False(_log.Contains("replay diverges"));
         Assert.False(Controller.options.AutoFire);
         Assert.Equal(viewerKeys, fire.Keys);
+        Assert.Contains(Key.L, fire.Keys);
         Assert.Equal(prefBytes, File.ReadAllBytes(prefs));
     }
 
