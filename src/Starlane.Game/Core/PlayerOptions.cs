@@ -100,6 +100,12 @@ public sealed class PlayerOptions
     /// <summary>Writes the store's file; a failure is logged and told to the player, and the options stay in memory.</summary>
     public static bool Save(World world, GameController? controller)
     {
+        if (controller.IsAlive() && controller!.watching is not null)
+        {
+            // What a watched run's player changed is theirs: the viewer's file stays as it is.
+            world.Log.Line($"replay: {PreferencesStore.FileName} is not written");
+            return true;
+        }
         if (Store(world).Save(out var error))
             return true;
         world.Log.Line($"{PreferencesStore.FileName} could not be written ({error}); the settings stay for this run");

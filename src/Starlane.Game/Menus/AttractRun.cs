@@ -9,11 +9,16 @@ namespace Starlane.Game.Menus;
 /// The title screen's demo: after <see cref="idleSeconds"/> of real time without a key, button, touch or pointer
 /// movement, one of the kept runs plays until any key, then the title comes back. With no playable run kept,
 /// the title stays as it is. A run that cannot be played, or goes another way than recorded (a run kept by an
-/// earlier version of the game), is said once and not tried again in this run of the game.
+/// earlier version of the game), is said once and not tried again in this run of the game. Only the title itself
+/// waits for it: the music room, the save slots, the settings and the quit question are left alone however long
+/// the player stays.
 /// </summary>
 public class AttractRun : Component
 {
     public float idleSeconds = 30f;
+
+    /// <summary>The title's own panel; while another screen of the title covers it, no demo comes.</summary>
+    public Engine.UI.Panel? title;
 
     private float _idle;
     private System.Numerics.Vector2 _pointer;
@@ -22,7 +27,7 @@ public class AttractRun : Component
     {
         var input = World.Input;
         var gc = GameController.gameController;
-        bool busy = !gc.IsAlive() || gc!.LoadUnderWay || gc.watching is not null;
+        bool busy = !gc.IsAlive() || gc!.LoadUnderWay || gc.watching is not null || title.IsAlive() && !(title!.Alpha > 0f && title.Interactable);
         if (busy || input.AnyKey || input.MousePosition != _pointer || input.MouseScrollDelta != 0f)
         {
             _idle = 0f;

@@ -66,6 +66,32 @@ public class SaveSlotScreenTests
     }
 
     [Fact]
+    public void A_slot_whose_file_cannot_be_deleted_keeps_its_panel_and_its_kept_run_and_says_so()
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(2);
+        string runs = Path.Combine(w.DataPath, Game.Replays.KeptRuns.FolderName);
+        Directory.CreateDirectory(runs);
+        string run = Path.Combine(runs, Game.Replays.KeptRuns.FileName(2, "Stage01"));
+        File.WriteAllBytes(run, [1, 2, 3]);
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+        if (!ReadOnlyFolder.Make(w.DataPath))
+            return; // this machine cannot make a folder refuse a deletion
+
+        SlotScreenFixture.Panel(screen, "save 2").GetComponent<SaveDataSlot>()!.DeleteSave();
+        w.Frames();
+
+        Assert.Equal(["save 2", "new 0", "new 1", "new 3"], SlotScreenFixture.Shown(screen));
+        Assert.True(File.Exists(w.SlotFile(2)));
+        Assert.True(File.Exists(run));
+        Assert.Contains(w.Log.Lines, l => l.Contains("SaveData2.data", StringComparison.Ordinal) && l.Contains("Could not delete", StringComparison.Ordinal));
+        Assert.Equal(0, w.LogCount("/SaveData2.data"));
+        Assert.True(w.Controller.saveNotice!.IsShown);
+        Assert.StartsWith("Slot 2 could not be deleted: ", w.Controller.saveNotice.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Deleting_a_slot_whose_file_is_already_gone_still_offers_the_new_game_panel()
     {
         using var w = new MenuWorld();
