@@ -18,6 +18,12 @@ public interface IFrameHook
     /// <summary>The frame is over: end-of-frame steps, destruction and any scene activation are done.</summary>
     void EndFrame();
 
+    /// <summary>
+    /// After a frame: another is due now (a replay watched on a slower display than it was recorded on). The world
+    /// runs it at once without drawing it, a few at most per host frame.
+    /// </summary>
+    bool FrameOwed { get; }
+
     /// <summary>The platform reported a change of focus or pause. False keeps it from the components.</summary>
     bool ApplicationEvent(ApplicationEvent kind, bool value);
 }

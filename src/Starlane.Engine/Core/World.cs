@@ -92,12 +92,22 @@ public sealed partial class World
         QuitRequested = true;
     }
 
+    /// <summary>Most frames a hook that fell behind gets run, undrawn, after a host frame.</summary>
+    public const int MostOwedFrames = 4;
+
     /// <summary>Runs one whole frame; <paramref name="realDelta"/> is the real time since the last one, in seconds.</summary>
     public void Frame(double realDelta)
     {
+        Step(realDelta, draw: true);
+        for (int i = 0; i < MostOwedFrames && FrameHook is { FrameOwed: true } && !QuitRequested; i++)
+            Step(0, draw: false);
+    }
+
+    private void Step(double realDelta, bool draw)
+    {
         if (FrameHook is { } hook && !hook.BeginFrame(ref realDelta))
         {
-            Presenter?.Present(this);
+            if (draw) Presenter?.Present(this);
             return;
         }
         Time.BeginFrame(realDelta);
@@ -121,7 +131,7 @@ public sealed partial class World
         RunList(LateList);
         Rendering.UpdateVisibility();
         Audio.Update(realDelta);
-        Presenter?.Present(this);
+        if (draw) Presenter?.Present(this);
         EndOfFrame();
         FrameHook?.EndFrame();
     }

@@ -54,7 +54,8 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
 
     /// <summary>
     /// Plays at the recording's pace: a recorded frame waits until the host's real frame times have added up to
-    /// its own, frames in between only draw again. Off, it plays as fast as the host runs frames (headless).
+    /// its own, frames in between only draw again; a host slower than the recording plays the frames it owes
+    /// undrawn (<see cref="FrameOwed"/>). Off, it plays as fast as the host runs frames (headless).
     /// </summary>
     public bool RealTimePacing { get; set; }
 
@@ -127,6 +128,10 @@ public sealed class ReplayPlayer : IFrameHook, IInputBackend
     }
 
     public void InputSampled() { }
+
+    /// <summary>Paced, the host's real time has owed another recorded frame already (its display is slower).</summary>
+    public bool FrameOwed =>
+        RealTimePacing && State == ReplayPlayerState.Playing && !Held && _cursor.TryPeek(out var next) && _owed + 1e-9 >= next.Delta;
 
     public void EndFrame()
     {

@@ -88,6 +88,8 @@ public sealed class ReplayRecorder : IFrameHook
         return true;
     }
 
+    public bool FrameOwed => false;
+
     public void InputSampled()
     {
         if (!_frameOpen) return;

@@ -97,23 +97,27 @@ public sealed class ReplayPlayerTests
         Assert.True(p.World.Time.FrameTime > before);
     }
 
-    [Fact]
-    public void In_a_window_a_recorded_frame_waits_for_the_real_time_it_took()
+    // Faster than the recording (frames wait) and slower (owed frames are played undrawn).
+    [Theory]
+    [InlineData(240)]
+    [InlineData(24)]
+    public void In_a_window_a_recorded_frame_waits_for_the_real_time_it_took(int hostRate)
     {
         var (run, seen) = ArenaRuns.Record(afterLobby: false);
         int stepped = 0;
-        var paced = ArenaRuns.Play(run, afterLobby: false, hostFrame: 1.0 / 240, paced: true, viewer: (frame, _, world) =>
+        var paced = ArenaRuns.Play(run, afterLobby: false, hostFrame: 1.0 / hostRate, paced: true, viewer: (frame, _, world) =>
         {
-            if (frame == 1200) stepped = ((ReplayPlayer)world.FrameHook!).FramesPlayed;
+            if (frame == hostRate * 5) stepped = ((ReplayPlayer)world.FrameHook!).FramesPlayed;
         });
 
         Assert.Equal(ReplayEnd.SceneLeft, paced.Player.End);
         Assert.Equal(seen, paced.Seen);
-        // After five real seconds, the frames played are those the recording took five seconds for.
+        // After five real seconds, the frames played are those the recording took five seconds for (less the
+        // host frames the recorded scene took to come in).
         double recorded = 0;
         var frames = run.Frames();
         for (int i = 0; i < stepped && frames.TryNext(out var f); i++) recorded += f.Delta;
-        Assert.InRange(recorded, 5.0 - 0.03, 5.0 + 0.001);
+        Assert.InRange(recorded, 5.0 - 0.03 - 2.0 / hostRate, 5.0 + 0.001);
     }
 
     [Fact]
