@@ -140,6 +140,26 @@ public sealed class Boss2Tests : IDisposable
         Assert.Equal(_w.Time.Time + Cd, boss.nexActionTime, 4);
     }
 
+    // Out at twice the speed and back at the speed: the same game time at any frame rate.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_thrust_takes_the_same_time_at_any_frame_rate(int hz)
+    {
+        double dt = 1.0 / hz;
+        _w.World.Random.Seed(9);
+        Body(Tags.Player, new Vector3(0f, 0f, -50f));
+        var boss = Boss(0f, speed: 12f);
+        for (int i = 0; i < hz * 60 && !boss.thrust; i++) _w.Frames(1, dt);
+        Assert.True(boss.thrust, "no thrust began");
+        float began = _w.Time.Time;
+        float way = Vector3.Distance(boss.returnPosition, boss.playerPosition);
+        while (boss.bossState == BossState.THRUST) _w.Frames(1, dt);
+        // Within the frames that begin, turn and end it.
+        Assert.Equal(way / 24f + way / 12f, _w.Time.Time - began, 2.5f * (float)dt);
+    }
+
     [Theory]
     [InlineData(28f, 20f)]
     [InlineData(-28f, -20f)]

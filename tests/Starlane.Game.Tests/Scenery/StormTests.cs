@@ -86,6 +86,25 @@ public sealed class StormTests : IDisposable
         Assert.Equal(fadeFrames, _w.Log.Lines.Count(l => l == "abaixando o volume "));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_fade_takes_the_same_game_time_at_any_frame_rate(int hz)
+    {
+        double dt = 1.0 / hz;
+        var stage = _w.AddStageController(bossTime: 500f);
+        var music = Music(1f, playing: true);
+        Rain(startTime: 1f);
+        float halfAt = -1f;
+        for (int i = 0; i < hz * 10 && halfAt < 0f; i++)
+        {
+            _w.Frames(1, dt);
+            if (music.Volume <= 0.5f) halfAt = stage.stageTime;
+        }
+        // 0.1 a second from full: five seconds after the storm's start.
+        Assert.Equal(6f, halfAt, 2.5f * (float)dt);
+    }
+
     // The roar is made at load; when that failed its source has no clip and never plays. The storm then comes once, as
     // with a roar that plays: not once a frame, each new one halving the music again until it is gone.
     [Fact]
