@@ -57,7 +57,8 @@ public abstract class BossPattern : Component
     protected override void Update()
     {
         GotoStayPosition();
-        if (Time.Time > nexActionTime) Act();
+        // Paused, time stands still: the frames that still come must not fire, ram or roll the game's dice.
+        if (Time.DeltaTime > 0f && Time.Time > nexActionTime) Act();
         KeepInRange();
     }
 

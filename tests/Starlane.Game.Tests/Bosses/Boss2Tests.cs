@@ -177,6 +177,27 @@ public sealed class Boss2Tests : IDisposable
         Assert.Equal(boss.returnPosition, boss.Transform.Position);
     }
 
+    // Paused, the boss's clock stands still with the rest: frames still come, but it must not act on them, or a
+    // boss about to attack fires or rams in the pause, and one still tracking the ship rolls the game's dice on every
+    // frame of it, so how long a pause lasts would change the fight.
+    [Theory]
+    [InlineData(0f, BossState.ATACKING)]
+    [InlineData(0f, BossState.THRUST)]
+    [InlineData(12f, BossState.MOVING)]
+    public void A_paused_boss_neither_fires_nor_rams_nor_draws(float shipX, BossState pausedIn)
+    {
+        _w.World.Random.Seed(9);
+        Body(Tags.Player, new Vector3(shipX, 0f, -40f));
+        var boss = Boss(0f, speed: 10f, setup: b => b.nexActionTimeCd = 0.02f);
+        _w.FramesUntil(() => boss.bossState == pausedIn && _w.Time.Time > boss.nexActionTime, 60 * 60);
+        TakeShots();
+        _w.World.Time.TimeScale = 0f;
+        var (dice, at, logged) = (_w.World.Random.State, boss.Transform.Position, _w.Log.Lines.Count);
+        _w.Frames(300);
+        Assert.Equal((pausedIn, 0, false), (boss.bossState, TakeShots(), boss.thrust));
+        Assert.Equal((dice, at, logged), (_w.World.Random.State, boss.Transform.Position, _w.Log.Lines.Count));
+    }
+
     [Fact]
     public void Aligned_it_fires_three_times_in_five_and_rams_otherwise_with_singles_and_fans_even()
     {
