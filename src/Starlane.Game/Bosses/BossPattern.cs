@@ -57,8 +57,7 @@ public abstract class BossPattern : Component
     protected override void Update()
     {
         GotoStayPosition();
-        // Paused, time stands still: the frames that still come must not fire, ram or roll the game's dice.
-        if (Time.DeltaTime > 0f && Time.Time > nexActionTime) Act();
+        if (HeavyMoves.ActionDue(Time, nexActionTime)) Act();
         KeepInRange();
     }
 
