@@ -108,18 +108,15 @@ public static class BossParts
 
     /// <summary>
     /// A ramming boss's prow at <paramref name="localPosition"/> (under the boss's −90° turn, local (x, y, 0) is world
-    /// (x, 0, −y)): armour that shots pass by (no tag) and aiming rays skip, hurting the ship it strikes through the
-    /// contact rule with a resistance of its own, once per entry.
+    /// (x, 0, −y)): armour that shots pass by (no tag, no records) and aiming rays skip, hurting the ship it strikes
+    /// through the contact rule with a resistance of its own, once per ram (<see cref="RamProw"/>).
     /// </summary>
     public static GameObject Prow(GameObject boss, Vector3 localPosition, Vector3 size, int resistence)
     {
         var prow = new GameObject("Ram Prow") { Layer = Physics.IgnoreRaycastLayer };
         prow.Transform.SetParent(boss.Transform, false);
         prow.Transform.LocalPosition = localPosition;
-        var status = prow.AddComponent<EnemyStatus>();
-        status.hp = float.MaxValue;
-        status.resistence = resistence;
-        prow.AddComponent<EnemyDamage>();
+        prow.AddComponent<RamProw>().resistence = resistence;
         var c = prow.AddComponent<BoxCollider>();
         (c.Size, c.IsTrigger) = (size, true);
         return prow;
