@@ -6,8 +6,9 @@ using Starlane.Game.Enemies;
 namespace Starlane.Game.Bosses;
 
 /// <summary>
-/// The front a ramming boss strikes with: it hurts the ship through the contact rule with a resistance of its own,
-/// on each entry, but once per thrust, however often the ship meets it on the way out and back.
+/// The front a ramming boss strikes with: during a thrust, out or back, it hurts the ship through the contact rule
+/// with a resistance of its own, once per thrust however often the ship meets it. Outside a thrust it is only the
+/// boss's nose: a ship flown up against it at the stay line is not rammed (the hull's own contact still counts).
 /// </summary>
 public class RamProw : Component
 {
@@ -23,9 +24,9 @@ public class RamProw : Component
     {
         var go = other.GameObject;
         if (!go.CompareTag(Tags.Player) || _shipContacts++ > 0) return;
-        if (_boss is { thrust: true } or { returning: true })
+        if (_boss is not null)
         {
-            if (_struck == _boss.thrusts) return;
+            if (!(_boss.thrust || _boss.returning) || _struck == _boss.thrusts) return;
             _struck = _boss.thrusts;
         }
         EnemyDamage.HurtShip(go, resistence);

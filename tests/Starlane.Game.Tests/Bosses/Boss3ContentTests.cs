@@ -27,7 +27,8 @@ public sealed class Boss3ContentTests : IDisposable
         var ship = _w.Ship(new Vector3(0f, 0f, -40f)).GetComponent<Status>()!;
         _w.Step();
         var boss = _w.Create(Boss3Content.BossTemplate, new Vector3(0f, 0f, Boss3Design.StayLine), -90f);
-        boss.GetComponent<Starlane.Game.Bosses.Boss3>()!.Enabled = false;
+        var ram = boss.GetComponent<Starlane.Game.Bosses.Boss3>()!;
+        (ram.Enabled, ram.thrust, ram.thrusts) = (false, true, 1);
         for (float z = Boss3Design.StayLine; z > -38f; z -= 2f * Boss3Design.Speed * 0.02f)
         {
             boss.Transform.Position = new Vector3(0f, 0f, z);
