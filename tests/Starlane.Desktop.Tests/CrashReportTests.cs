@@ -69,6 +69,32 @@ public class CrashReportTests
     }
 
     [Fact]
+    public void An_old_report_that_cannot_be_removed_costs_no_new_report()
+    {
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.Path, CrashReport.FolderName);
+        Directory.CreateDirectory(folder);
+        for (int day = 10; day < 10 + CrashReport.ReportsKept; day++)
+            File.WriteAllText(Path.Combine(folder, $"crash-202601{day}-120000.txt"), "old");
+        string oldest = Path.Combine(folder, "crash-20260110-120000.txt");
+        if (!ReadOnlyFolder.LockFile(oldest))
+            return; // this machine cannot keep a file from being removed
+        try
+        {
+            var now = new DateTimeOffset(2026, 2, 1, 9, 30, 0, TimeSpan.Zero);
+            string line = CrashReport.Write(dir.Path, new InvalidOperationException("x"), Context(), now);
+
+            Assert.Contains("the crash report is", line);
+            Assert.True(File.Exists(Path.Combine(folder, "crash-20260201-093000.txt")));
+            Assert.True(File.Exists(oldest));
+        }
+        finally
+        {
+            ReadOnlyFolder.UnlockFile(oldest);
+        }
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_still_gives_one_line_with_the_reason()
     {
         using var dir = new TempFolder();

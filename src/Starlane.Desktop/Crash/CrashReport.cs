@@ -66,15 +66,23 @@ internal static class CrashReport
         return sb.ToString();
     }
 
-    // Names carry the time, so the oldest sort first; one is left free for the new report.
+    // Names carry the time, so the oldest sort first; one is left free for the new report. An old report that
+    // cannot go (open in a program that holds it, locked) stays: the new one matters more than the count.
     private static void RemoveOldest(string folder)
     {
         string[] reports = Directory.GetFiles(folder, Prefix + "*" + Suffix);
         Array.Sort(reports, StringComparer.Ordinal);
         for (int i = 0; i <= reports.Length - ReportsKept; i++)
         {
-            if (SafeFile.IsFileOrLink(reports[i]))
-                File.Delete(reports[i]);
+            try
+            {
+                if (SafeFile.IsFileOrLink(reports[i]))
+                    File.Delete(reports[i]);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next report to try again.
+            }
         }
     }
 

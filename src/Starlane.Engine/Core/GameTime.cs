@@ -36,11 +36,14 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>The shortest physics step the clock takes; a shorter one leaves the step as it was.</summary>
+    public const float MinimumFixedDeltaTime = 0.0001f;
+
     /// <summary>Length of one physics step; may change at run time.</summary>
     public float FixedDeltaTime
     {
         get => _fixedDeltaTime;
-        set => _fixedDeltaTime = float.IsFinite(value) && value > 0.0001f ? value : _fixedDeltaTime;
+        set => _fixedDeltaTime = float.IsFinite(value) && value > MinimumFixedDeltaTime ? value : _fixedDeltaTime;
     }
 
     /// <summary>Real frame times are capped to this before scaling.</summary>

@@ -25,6 +25,12 @@ public static class ReplayFile
     /// <summary>Most frames a replay holds: over two and a half hours at 60 frames a second.</summary>
     public const int MaxFrames = 600_000;
 
+    /// <summary>
+    /// Most physics steps the clock a replay starts from may take in one frame. A recording makes a handful (the
+    /// frame time cap over the step); a clock made up to take billions would hang the game in its first frame.
+    /// </summary>
+    public const int MaxStepsPerFrame = 1000;
+
     private const int HeaderBytes = 12;
     private const int MinimumBytes = HeaderBytes + 4;
 
@@ -139,6 +145,10 @@ public static class ReplayFile
         if (!AllFinite(frameTime, fixedTime, unscaled, accumulator, frameDelta, unscaledDelta, timeScale, fixedDelta, maxDelta, realTime)
             || frameTime < 0 || fixedTime < 0 || unscaled < 0 || realTime < 0 || timeScale < 0 || fixedDelta <= 0 || maxDelta <= 0 || frameCount < 0)
             return Fail(out error, "a clock value out of range");
+        // A stopped clock (time scale 0) is set going again by the game, at full speed.
+        if (fixedDelta <= GameTime.MinimumFixedDeltaTime || accumulator < -fixedDelta
+            || (accumulator + (double)maxDelta * Math.Max(timeScale, 1f)) / fixedDelta > MaxStepsPerFrame)
+            return Fail(out error, $"a clock that takes more than {MaxStepsPerFrame} physics steps in a frame");
         if (!ReplayFrame.TryUnpack(ref r, default, out var first, out error)) return false;
         if (!r.U16(out ushort gameLength) || gameLength > ReplayStart.MaxGameStateBytes || !r.Bytes(gameLength, out var game))
             return Fail(out error, "the game state is cut short or too long");

@@ -19,7 +19,7 @@ public sealed partial class UISystem
                 if (Handled(f, d)) Report(UiAction.Move, f);
                 else MoveFocus(f, d);
             }
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetAnyGamePadButtonDown(GamePadButton.A))
+            if (!_pointerChose && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetAnyGamePadButtonDown(GamePadButton.A)))
             {
                 Report(UiAction.Choose, f);
                 Guard(f, "OnSubmit", static s => s.HandleSubmit());

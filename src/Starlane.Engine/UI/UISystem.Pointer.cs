@@ -32,6 +32,7 @@ public sealed partial class UISystem
         Pointer(pressed, PointerStep.Up, pos);
         if (!ReferenceEquals(ControlAt(pos), pressed)) return;
         Report(UiAction.Choose, pressed);
+        _pointerChose = true;
         Pointer(pressed, PointerStep.Click, pos);
     }
 
@@ -46,6 +47,7 @@ public sealed partial class UISystem
         if (_openHover >= 0)
         {
             Report(UiAction.Choose, d);
+            _pointerChose = true;
             try { d.Pick(_openHover); }
             catch (Exception e) { _world.ReportException(d, "OnValueChanged", e); }
         }

@@ -25,6 +25,8 @@ public sealed partial class UISystem : IPointerTargetLocator
     // Per world: worlds drawn side by side (tests run several at once) must not share layout state.
     private readonly TextLayout[] _onScreenCaptions = OnScreenControlsView.NewLayouts();
     private Selectable? _pressed;
+    // A control was chosen by the pointer in this frame: Enter in the same frame is not a second choice.
+    private bool _pointerChose;
     private Selectable? _hovered;
     private Dropdown? _open;
     private int _openHover = -1;
@@ -126,6 +128,7 @@ public sealed partial class UISystem : IPointerTargetLocator
         bool held = !captured && input.GetMouseButton(MouseButton.Left);
         bool up = input.GetMouseButtonUp(MouseButton.Left);
         QueueGuiEvents(input, mouse, down, up);
+        _pointerChose = false;
         if (_open is not null) HandleOpenList(pos, down);
         else HandlePointer(pos, down, held, up);
         HandleNavigation(input);

@@ -81,6 +81,12 @@ public class GameController : Component
     /// </summary>
     public Replays.ReplayWatch? watching;
 
+    /// <summary>
+    /// Kept runs the title's demo leaves out for the rest of this run: they could not be read or played here, or went
+    /// another way than recorded. Keeping a new run under one of the names takes it off.
+    /// </summary>
+    public readonly HashSet<string> skippedDemos = new(StringComparer.Ordinal);
+
     /// <summary>A change of scene is under way (the loading screen is up).</summary>
     public bool LoadUnderWay => _loadUnderWay;
 

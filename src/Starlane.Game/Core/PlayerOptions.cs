@@ -64,11 +64,17 @@ public sealed class PlayerOptions
     /// <summary>The preferences store of the run.</summary>
     public static PreferencesStore Store(World world) => world.Storage.Preferences;
 
-    /// <summary>Reads the options; anything missing or unreadable keeps its default.</summary>
-    public void Load(PreferencesStore store)
+    /// <summary>
+    /// Reads the options; anything missing or unreadable keeps its default. A frame cap the panel does not offer
+    /// (an edited or damaged file: 1 would show a frame a second) is no cap, said to <paramref name="log"/>.
+    /// </summary>
+    public void Load(PreferencesStore store, Action<string>? log = null)
     {
         VSync = store.GetInt(VSyncKey, 1) != 0;
-        FrameCap = Math.Max(0, store.GetInt(FrameCapKey, 0));
+        int cap = store.GetInt(FrameCapKey, 0);
+        FrameCap = Array.IndexOf(FrameCaps, cap) >= 0 ? cap : 0;
+        if (FrameCap != cap)
+            log?.Invoke($"{PreferencesStore.FileName}: {FrameCapKey}={cap} is not a frame cap the game offers; no cap is used");
         ScreenShake = store.GetFloat(ShakeKey, 1f);
         ReduceFlashes = store.GetInt(ReduceFlashesKey, 0) != 0;
         AutoFire = store.GetInt(AutoFireKey, 0) != 0;
@@ -94,6 +100,12 @@ public sealed class PlayerOptions
     /// <summary>Writes the store's file; a failure is logged and told to the player, and the options stay in memory.</summary>
     public static bool Save(World world, GameController? controller)
     {
+        if (controller.IsAlive() && controller!.watching is not null)
+        {
+            // What a watched run's player changed is theirs: the viewer's file stays as it is.
+            world.Log.Line($"replay: {PreferencesStore.FileName} is not written");
+            return true;
+        }
         if (Store(world).Save(out var error))
             return true;
         world.Log.Line($"{PreferencesStore.FileName} could not be written ({error}); the settings stay for this run");

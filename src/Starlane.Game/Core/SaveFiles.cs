@@ -42,22 +42,23 @@ public sealed class SaveFiles
     /// <summary>
     /// Writes <paramref name="data"/> to the slot file of its <c>saveSlot</c>; logs "Data Saved" once it is in
     /// place. A slot file that exists but cannot be read is replaced only when <paramref name="replaceDamaged"/>
-    /// says the player chose to start a new game over it; the old game's backups then go with it.
+    /// says the player chose to start a new game over it; the old game's backups then go with it, once the new
+    /// file is in place (a failed write leaves them, and the way back to the old game, as they were).
     /// </summary>
     public SaveResult Save(PlayerData data, bool replaceDamaged = false)
     {
         RecordFormat.Write(_writer, data);
         string fileName = SlotFileName(data.saveSlot);
+        bool replaced = false;
         var result = Replace<PlayerData>(fileName, "game state", RecordFormat.TryRead, (name, error) =>
         {
             if (replaceDamaged)
-            {
-                RecordBackups.Delete(Folder.FilePath(name));
-                return true;
-            }
+                return replaced = true;
             _warn($"{name} cannot be read ({error}); it is kept as it is and the game state stays in memory");
             return false;
         });
+        if (result.Saved && replaced)
+            RecordBackups.Delete(Folder.FilePath(fileName));
         if (result.Saved)
             _log("Data Saved");
         return result;
@@ -204,12 +205,18 @@ public sealed class SaveFiles
             _log("Save data erased");
     }
 
-    /// <summary>Deletes the slot file of <paramref name="saveSlot"/> and its backups; a missing file is not an error.</summary>
-    public bool DeleteSlot(int saveSlot)
+    /// <summary>
+    /// Deletes the slot file of <paramref name="saveSlot"/> and then its backups; a missing file is not an error.
+    /// When the file stays (a read-only folder, a folder under its name), its backups stay too and
+    /// <paramref name="error"/> says why.
+    /// </summary>
+    public bool DeleteSlot(int saveSlot, out string? error)
     {
         string path = Folder.FilePath(SlotFileName(saveSlot));
+        if (!TryDelete(path, out error))
+            return false;
         RecordBackups.Delete(path);
-        return TryDelete(path);
+        return true;
     }
 
     private RecordFileState ReadPlayerData(string fileName, out PlayerData? data)
@@ -323,17 +330,27 @@ public sealed class SaveFiles
         return first;
     }
 
-    private bool TryDelete(string path)
+    private bool TryDelete(string path) => TryDelete(path, out _);
+
+    private bool TryDelete(string path, out string? error)
     {
-        try
+        // File.Delete refuses a folder as "access denied"; the player is told what is really there.
+        if (Directory.Exists(path) && !SafeFile.IsFileOrLink(path))
+            error = SafeFile.NotRegular("a folder");
+        else
         {
-            File.Delete(path);
-            return true;
+            try
+            {
+                File.Delete(path);
+                error = null;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = FileFailure.Describe(e);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _warn($"Could not delete {Path.GetFileName(path)} ({e.Message})");
-            return false;
-        }
+        _warn($"Could not delete {Path.GetFileName(path)} ({error}); it is left as it is");
+        return false;
     }
 }

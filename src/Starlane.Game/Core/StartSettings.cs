@@ -24,7 +24,7 @@ public static class StartSettings
         q.Shadows = gc.shadown ? ShadowMode.All : ShadowMode.Disable;
         q.AnisotropicFiltering = gc.anisotropic;
         q.SetQualityLevel(gc.qualityLevel, gc.anisotropic);
-        gc.options.Load(PlayerOptions.Store(world));
+        gc.options.Load(PlayerOptions.Store(world), world.Log.Warning);
         // The window's first size is the host's (it fits the screen); only full screen is asked for here.
         if (safeMode)
         {

@@ -134,7 +134,9 @@ public class Char_selection : Component
         controller.wpUpgrade1 = controller.wpUpgrade2 = controller.wpUpgrade3 = false;
         controller.bdUpgrade1 = controller.bdUpgrade2 = controller.bdUpgrade3 = false;
         controller.ttUpgrade1 = controller.ttUpgrade2 = controller.ttUpgrade3 = false;
-        controller.Save(controller.saveSlot);
+        // The runs kept for the slot belong to the game this one has just replaced in its file.
+        if (controller.Save(controller.saveSlot).Saved && controller.slotInPlay && controller.watching is null)
+            Content.GameContent.Replays(World).DeleteSlot(controller.saveSlot);
     }
 
     private static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

@@ -42,6 +42,9 @@ public class ConfigurationScreen : Component
     /// <summary>Runs right after a store operation has put its values in place, before the panel hides.</summary>
     public event Action? Stored;
 
+    /// <summary>Runs instead of a store while a recorded run plays: what of the panel changes the run goes to the watch.</summary>
+    public event Action<Replays.ReplayWatch>? StoredInReplay;
+
     private long _tookKeyFrame = -1;
 
     protected override void Start()
@@ -133,6 +136,14 @@ public class ConfigurationScreen : Component
         if (!gc.IsAlive())
         {
             Log.Line("ConfigurationScreen: no game controller; nothing stored");
+            return false;
+        }
+        if (gc.watching is { } watch)
+        {
+            // The recorded player's display, sound and comfort choices are not the viewer's to live with.
+            StoredInReplay?.Invoke(watch);
+            Log.Line("replay: the run's settings are not applied");
+            Sair();
             return false;
         }
         Storing?.Invoke();

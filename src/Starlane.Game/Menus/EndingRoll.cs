@@ -8,7 +8,7 @@ namespace Starlane.Game.Menus;
 /// <summary>
 /// The short ending after the last stage: its pages one after another, each fading in and out over
 /// <see cref="pageSeconds"/>, then back to the stage selection. Enter, Space, Escape, a click or the pad's A button
-/// go back at once.
+/// go back at once, once the loading screen that brought the ending in has gone.
 /// </summary>
 public class EndingRoll : Component
 {
@@ -31,6 +31,10 @@ public class EndingRoll : Component
     {
         if (_left) return;
         _time += Time.UnscaledDeltaTime;
+        // The loading screen still up takes the key, as everywhere, and would refuse the way back: leaving then
+        // would keep the ending on the screen for good.
+        var gc = GameController.gameController;
+        if (gc.IsAlive() && gc!.LoadUnderWay) return;
         if (Skipped() || _time >= Length)
         {
             Leave();

@@ -26,14 +26,20 @@ public class PlayerOptionsPanel : Component
 
     protected override void Start()
     {
-        if (screen is not null) screen.Stored += Store;
+        if (screen is not null)
+        {
+            screen.Stored += Store;
+            screen.StoredInReplay += StoreInReplay;
+        }
         Fill();
         ShowNote(NeedsRestart());
     }
 
     protected override void OnDestroy()
     {
-        if (screen is not null) screen.Stored -= Store;
+        if (screen is null) return;
+        screen.Stored -= Store;
+        screen.StoredInReplay -= StoreInReplay;
     }
 
     protected override void Update()
@@ -52,7 +58,14 @@ public class PlayerOptionsPanel : Component
         frameCap?.SetValueWithoutNotify(cap < 0 ? 0 : cap);
         shake?.SetValueWithoutNotify(options.ScreenShake);
         reduceFlashes?.SetIsOnWithoutNotify(options.ReduceFlashes);
-        autoFire?.SetIsOnWithoutNotify(options.AutoFire);
+        // In a watched run the switch stands as the run's, so its player's clicks turn it the way they did.
+        autoFire?.SetIsOnWithoutNotify(PlayerOptions.AutoFiring);
+    }
+
+    // Auto-fire is the one choice of the panel that changes how a run plays.
+    private void StoreInReplay(Replays.ReplayWatch watch)
+    {
+        if (autoFire is not null) watch.AutoFire = autoFire.IsOn;
     }
 
     /// <summary>The controls into the options, the preferences store (in memory) and the platform.</summary>

@@ -19,6 +19,7 @@ public sealed class ReplayWatch
     private readonly GameObject _bannerRoot;
     private readonly Starlane.Engine.UI.Text _banner;
     private readonly string _hint;
+    private readonly Dictionary<string, string> _liveBindings = new();
 
     private ReplayWatch(World world, GameController gc, Replay replay, string? returnScene, bool attract)
     {
@@ -27,6 +28,8 @@ public sealed class ReplayWatch
         ReturnScene = returnScene;
         _live = GameStateRecords.ToPlayerData(gc, gc.saveSlot);
         _liveInPlay = ReplaySlotState.SlotInPlay(gc);
+        // The run may rebind keys as its player did (its input needs them); the viewer's come back afterwards.
+        world.Input.Bindings.Save(new MemoryBindings(_liveBindings));
         // Where a window shows it, it plays at the pace it was played; headless, as fast as frames come.
         Player = new ReplayPlayer(world, replay, new StageRunSubject(world)) { StopOnAnyInput = attract, RealTimePacing = world.Presenter is not null };
         _hint = attract ? "DEMO  ·  press any key" : "REPLAY  ·  P: pause  ·  Esc: stop";
@@ -83,8 +86,11 @@ public sealed class ReplayWatch
         return ReplaySlotState.TryRead(replay.Start.GameState, out _, out _, out error);
     }
 
-    /// <summary>The recorded run's auto-fire, which the ship follows while it plays (not the viewer's setting).</summary>
-    public bool AutoFire { get; private init; }
+    /// <summary>
+    /// The recorded run's auto-fire, which the ship follows while it plays (not the viewer's setting); the run's own
+    /// settings panel turns it as its player did.
+    /// </summary>
+    public bool AutoFire { get; internal set; }
 
     private void OnHoldChanged(ReplayPlayer player) =>
         _banner.Value = player.Held ? "REPLAY PAUSED  ·  P: resume  ·  Esc: stop" : _hint;
@@ -121,9 +127,19 @@ public sealed class ReplayWatch
         _world.Scenes.Activating -= OnActivating;
         Player.Detach();
         ReplaySlotState.Apply(_gc, _live, _liveInPlay);
+        _world.Input.Bindings.ResetToDefaults();
+        _world.Input.Bindings.Load(new MemoryBindings(_liveBindings));
+        _world.Input.Bindings.Save(PlayerOptions.Store(_world));
         _gc.watching = null;
         _world.Destroy(_bannerRoot);
         Over = true;
         _world.Log.Line("replay: back to the game");
+    }
+
+    private sealed class MemoryBindings(Dictionary<string, string> values) : Starlane.Engine.Input.IBindingStore
+    {
+        public bool TryGetString(string key, out string value) => values.TryGetValue(key, out value!);
+        public void SetString(string key, string value) => values[key] = value;
+        public void Delete(string key) => values.Remove(key);
     }
 }

@@ -71,7 +71,8 @@ public sealed class RunRecorder : Component
         var replay = _recorder!.Stop();
         if (replay is null) return;
         RunsFinished++;
-        keptRuns?.Keep(_slot, replay);
+        if (keptRuns?.Keep(_slot, replay) == true && GameController.gameController.IsAlive())
+            GameController.gameController!.skippedDemos.Remove(KeptRuns.FileName(_slot, replay.Start.Scene));
         if (recordPath is null) return;
         if (ReplayFile.TrySave(recordPath, replay, out string? error))
             Log.Line($"replay: recorded {replay.FrameCount} frames of {replay.Start.Scene} to {recordPath}");

@@ -156,11 +156,14 @@ public class StageController : Component
     {
         // A stage being left stays unpaused: its scene goes in a moment, behind the loading screen.
         if (_leaving) return;
-        if (!isPaused) UiSounds.Play(World, UiSounds.Cue.Pause);
+        bool already = isPaused;
+        if (!already) UiSounds.Play(World, UiSounds.Cue.Pause);
         isPaused = true;
         Time.TimeScale = 0f;
         World.Input.CursorVisible = true;
-        pauseMenu?.Show();
+        // Paused already (a focus report while the menu or its settings are up): the menu stays as the player left
+        // it; shown again, it would stand live beside the open settings.
+        if (!already) pauseMenu?.Show();
         BackgroundMusic()?.GetComponent<AudioSource>()?.Pause();
         stageCompleteSong?.Pause();
     }

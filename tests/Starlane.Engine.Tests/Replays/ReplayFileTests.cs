@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Starlane.Engine.Core;
 using Starlane.Engine.Replays;
 
 namespace Starlane.Engine.Tests.Replays;
@@ -50,6 +51,12 @@ public sealed class ReplayFileTests
         { "more runs than bytes", "more runs of frames than the file holds" },
         { "more checkpoints than frames", "more checkpoints than frames" },
         { "larger than any replay", "more than the" },
+        // Whole and checked, but the first frame would step the physics for ever.
+        { "a clock with years left to step", "physics steps in a frame" },
+        { "a clock running 1e30 times fast", "physics steps in a frame" },
+        { "a clock with a frame cap of 1e30 s", "physics steps in a frame" },
+        { "a stopped clock with a frame cap of 1e30 s", "physics steps in a frame" },
+        { "a clock with a physics step of 1e-30 s", "physics steps in a frame" },
     };
 
     [Theory]
@@ -95,6 +102,11 @@ public sealed class ReplayFileTests
             case "a frame count past the limit": return Patch(good, g => BinaryPrimitives.WriteUInt32LittleEndian(g.AsSpan(FramesAt()), 900_000));
             case "more runs than bytes": return Patch(good, g => BinaryPrimitives.WriteUInt32LittleEndian(g.AsSpan(FramesAt() + 4), 500_000));
             case "more checkpoints than frames": return Patch(good, g => BinaryPrimitives.WriteUInt32LittleEndian(g.AsSpan(CheckpointsAt(g) + 2), 1000));
+            case "a clock with years left to step": return WithClock(c => c with { Accumulator = 1e9 });
+            case "a clock running 1e30 times fast": return WithClock(c => c with { TimeScale = 1e30f });
+            case "a clock with a frame cap of 1e30 s": return WithClock(c => c with { MaximumDeltaTime = 1e30f });
+            case "a stopped clock with a frame cap of 1e30 s": return WithClock(c => c with { TimeScale = 0f, MaximumDeltaTime = 1e30f });
+            case "a clock with a physics step of 1e-30 s": return WithClock(c => c with { FixedDeltaTime = 1e-30f });
             case "larger than any replay":
                 var big = new byte[ReplayFile.MaxFileBytes + 1];
                 good.CopyTo(big, 0);
@@ -110,6 +122,21 @@ public sealed class ReplayFileTests
         change(g);
         if (fixChecksum) BinaryPrimitives.WriteUInt32LittleEndian(g.AsSpan(g.Length - 4), Crc32.Of(g.AsSpan(0, g.Length - 4)));
         return g;
+    }
+
+    private static byte[] WithClock(Func<ClockState, ClockState> change)
+    {
+        var run = Run.Value;
+        var s = run.Start;
+        var start = new ReplayStart
+        {
+            Scene = s.Scene, Seed = s.Seed, Clock = change(s.Clock), InputRealTime = s.InputRealTime,
+            Gameplay = s.Gameplay, Cosmetic = s.Cosmetic, First = s.First, GameState = s.GameState,
+        };
+        var frames = new ReplayFrame[run.RunCount];
+        var lengths = new int[run.RunCount];
+        for (int i = 0; i < run.RunCount; i++) (frames[i], lengths[i]) = (run.RunFrame(i), run.RunLength(i));
+        return ReplayFile.Write(new Replay(start, frames, lengths, run.RunCount, [.. run.Checkpoints], run.CheckpointInterval, run.Ending));
     }
 
     // The frame counts follow the header and the start; a replay without frames shows where.

@@ -190,6 +190,23 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_new_game_over_a_damaged_slot_that_cannot_be_written_leaves_its_backups()
+    {
+        if (!LongPathFolder.Supported) return;
+        // The backup's name is the longest that fits there: the temporary file the write goes through is refused.
+        var files = new SaveFiles(new DataFolder(LongPathFolder.Make(_dir.Path, "SaveData1.data.bak1")), _log.Add);
+        string path = files.Folder.FilePath("SaveData1.data");
+        File.WriteAllBytes(path, [1, 2, 3]);
+        byte[] backup = ReferenceFormatter.Serialize(Records.Slot(1, "older game"));
+        File.WriteAllBytes(path + ".bak1", backup);
+
+        Assert.False(files.Save(Records.Slot(1, "new game"), replaceDamaged: true).Saved);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bak1"));
+        Assert.True(files.HasSlotBackup(1));
+    }
+
+    [Fact]
     public void A_damaged_slot_is_written_over_only_for_a_new_game_the_player_chose_there()
     {
         PlaceBad("random", "SaveData2.data");
@@ -237,7 +254,7 @@ public sealed class SaveFilesTests : IDisposable
         _files.Save(Records.Slot(2, "a"));
         _files.Save(Records.Slot(2, "b"));
         _files.Save(Records.Slot(4, "kept"));
-        Assert.True(_files.DeleteSlot(2));
+        Assert.True(_files.DeleteSlot(2, out _));
         Assert.Equal(["SaveData4.data"], FileNames());
     }
 

@@ -59,4 +59,20 @@ public sealed class EndingRollTests
         w.Settle();
         Assert.Equal(SceneNames.StageSelect, w.Scene);
     }
+
+    // The ending comes in while the loading screen still stands for a moment; a key then is the loading screen's,
+    // and must not leave the roll waiting for a way back that was never taken.
+    [Fact]
+    public void A_key_while_the_loading_screen_still_stands_leaves_the_ending_free_to_end()
+    {
+        using var w = new MenuWorld();
+        w.World.Scenes.Register(new Engine.Scenes.SceneDefinition(SceneNames.Ending, _ => Build(w)));
+        w.Controller.SceneLoader(SceneNames.Ending);
+        w.FramesUntil(() => w.Scene == SceneNames.Ending);
+        Assert.True(w.Controller.LoadUnderWay);
+        w.Tap("Enter");
+
+        w.FramesUntil(() => w.Scene == SceneNames.StageSelect && !w.Controller.LoadUnderWay, 400);
+        Assert.Equal(SceneNames.StageSelect, w.Scene);
+    }
 }

@@ -199,12 +199,7 @@ public class MenuFlowTests
     [Fact]
     public void A_damaged_slot_is_deleted_only_after_the_player_says_so()
     {
-        using var f = new Flow();
-        // the files are read when the title is built: put the damaged one down and enter the title again
-        f.W.WriteDamaged(2);
-        f.W.Controller.SceneLoader(SceneNames.Menu);
-        f.W.Frames(32);
-        f.Press(Key.Enter);
+        using var f = DamagedSlotScreen();
         var list = FindList(f.W.World);
         Assert.Equal(1, CountPanels(list, "Damaged Panel"));
         Assert.Equal("New game", f.Focused); // slot 0, right of the damaged panel
@@ -251,6 +246,33 @@ public class MenuFlowTests
         Assert.Equal((1f, 0f), (saves.Alpha, config.Alpha));
         Assert.Equal(1f, f.W.World.Find("Main Menu")!.GetComponent<Panel>()!.Alpha);
         Assert.Equal("New game", f.Focused);
+    }
+
+    // The question veils the screen: the arrows stay on its answers, never reaching the corner's Settings or Quit.
+    [Fact]
+    public void The_delete_question_keeps_the_focus_on_its_answers()
+    {
+        using var f = DamagedSlotScreen();
+        f.Press(Key.Left);
+        f.Press(Key.Enter);
+        Assert.Equal("Keep", f.Focused);
+        foreach (var k in new[] { Key.Up, Key.Up, Key.Right, Key.Up, Key.Down, Key.Left, Key.Left, Key.Left, Key.Down, Key.Up })
+        {
+            f.Press(k);
+            Assert.Contains(f.Focused, new[] { "Delete", "New game", "Keep" });
+        }
+    }
+
+    // The slot screen with slot 2's file damaged.
+    private static Flow DamagedSlotScreen()
+    {
+        var f = new Flow();
+        // the files are read when the title is built: put the damaged one down and enter the title again
+        f.W.WriteDamaged(2);
+        f.W.Controller.SceneLoader(SceneNames.Menu);
+        f.W.Frames(32);
+        f.Press(Key.Enter);
+        return f;
     }
 
     private static GetSaveData FindList(World world) => world.Find("Saves")!.GetComponent<GetSaveData>()!;

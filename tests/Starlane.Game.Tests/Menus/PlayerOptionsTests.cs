@@ -45,6 +45,22 @@ public class PlayerOptionsTests
             next.Control<Slider>("Screen shake").Value));
     }
 
+    [Theory]
+    [InlineData("1", 0, 0)]
+    [InlineData("59", 0, 0)]
+    [InlineData("100000", 0, 0)]
+    [InlineData("144", 144, 4)]
+    public void A_stored_frame_cap_the_panel_does_not_offer_is_no_cap(string stored, int cap, int entry)
+    {
+        using var w = new SettingsWorld();
+        File.WriteAllText(w.File(Engine.Storage.PreferencesStore.FileName), PlayerOptions.FrameCapKey + "=" + stored + "\n");
+
+        using var next = w.Restart();
+        Assert.Equal(cap, next.World.Rendering.Quality.FrameCap);
+        Assert.Equal(entry, next.Control<Dropdown>("Frame cap").Value);
+        Assert.Equal(cap == 0, next.Log.Lines.Any(l => l.Contains(PlayerOptions.FrameCapKey + "=" + stored, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_safe_mode_start_ignores_the_stored_display_settings_and_changes_no_file()
     {

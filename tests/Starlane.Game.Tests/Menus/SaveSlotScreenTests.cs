@@ -66,6 +66,32 @@ public class SaveSlotScreenTests
     }
 
     [Fact]
+    public void A_slot_whose_file_cannot_be_deleted_keeps_its_panel_and_its_kept_run_and_says_so()
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(2);
+        string runs = Path.Combine(w.DataPath, Game.Replays.KeptRuns.FolderName);
+        Directory.CreateDirectory(runs);
+        string run = Path.Combine(runs, Game.Replays.KeptRuns.FileName(2, "Stage01"));
+        File.WriteAllBytes(run, [1, 2, 3]);
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+        if (!ReadOnlyFolder.Make(w.DataPath))
+            return; // this machine cannot make a folder refuse a deletion
+
+        SlotScreenFixture.Panel(screen, "save 2").GetComponent<SaveDataSlot>()!.DeleteSave();
+        w.Frames();
+
+        Assert.Equal(["save 2", "new 0", "new 1", "new 3"], SlotScreenFixture.Shown(screen));
+        Assert.True(File.Exists(w.SlotFile(2)));
+        Assert.True(File.Exists(run));
+        Assert.Contains(w.Log.Lines, l => l.Contains("SaveData2.data", StringComparison.Ordinal) && l.Contains("Could not delete", StringComparison.Ordinal));
+        Assert.Equal(0, w.LogCount("/SaveData2.data"));
+        Assert.True(w.Controller.saveNotice!.IsShown);
+        Assert.StartsWith("Slot 2 could not be deleted: ", w.Controller.saveNotice.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Deleting_a_slot_whose_file_is_already_gone_still_offers_the_new_game_panel()
     {
         using var w = new MenuWorld();
@@ -108,6 +134,38 @@ public class SaveSlotScreenTests
         w.Frames();
         Assert.False(File.Exists(w.SlotFile(1)));
         Assert.Equal(["save 0", "save 3", "new 2", "new 1"], SlotScreenFixture.Shown(screen));
+    }
+
+    [Theory]
+    [InlineData("a folder under its name", "damaged 1", "it is a folder, not a regular file")]
+    [InlineData("a read-only data folder", "save 1", "")]
+    public void A_slot_that_cannot_be_deleted_stays_with_its_backups_and_runs_and_the_player_is_told(string obstacle, string panel, string reason)
+    {
+        using var w = new MenuWorld();
+        w.WriteSlot(1, "First");
+        w.WriteSlot(1, "Second");
+        string run = Path.Combine(w.DataPath, "Replays", "slot1-Stage01.replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(run)!);
+        File.WriteAllBytes(run, [1, 2, 3]);
+        if (obstacle == "a folder under its name")
+        {
+            File.Delete(w.SlotFile(1));
+            Directory.CreateDirectory(Path.Combine(w.SlotFile(1), "inside"));
+        }
+        var screen = SlotScreenFixture.Build(w);
+        w.Frames();
+        if (obstacle == "a read-only data folder" && !ReadOnlyFolder.Make(w.DataPath))
+            return; // this machine cannot make a folder refuse changes
+
+        SlotScreenFixture.Panel(screen, panel).GetComponent<SaveDataSlot>()!.DeleteSave();
+        w.Frames();
+
+        Assert.Contains(panel, SlotScreenFixture.Shown(screen));
+        Assert.DoesNotContain("new 1", SlotScreenFixture.Shown(screen));
+        Assert.True(File.Exists(w.SlotFile(1) + ".bak1") && File.Exists(run));
+        Assert.True(w.Controller.saveNotice!.IsShown);
+        Assert.StartsWith("Slot 1 could not be deleted: ", w.Controller.saveNotice.Message);
+        Assert.Contains(reason, w.Controller.saveNotice.Message);
     }
 
     [Theory]

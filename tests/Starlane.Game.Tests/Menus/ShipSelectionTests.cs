@@ -159,6 +159,32 @@ public class ShipSelectionTests
         Assert.Equal(SceneNames.StageSelect, w.Scene);
     }
 
+    [Fact]
+    public void A_slots_kept_runs_go_when_its_new_game_is_written_not_when_the_new_game_is_chosen()
+    {
+        using var w = new MenuWorld();
+        w.WriteDamaged(2);
+        string run = Path.Combine(w.DataPath, Starlane.Game.Replays.KeptRuns.FolderName, Starlane.Game.Replays.KeptRuns.FileName(2, "Stage01"));
+        Directory.CreateDirectory(Path.GetDirectoryName(run)!);
+        File.WriteAllBytes(run, [1, 2, 3]);
+        var damaged = w.Spawn("Damaged Panel", go =>
+        {
+            var slot = go.AddComponent<Starlane.Game.Core.SaveSlots.SaveDataSlot>();
+            (slot.saveDataSlot, slot.damaged) = (2, true);
+        }).GetComponent<Starlane.Game.Core.SaveSlots.SaveDataSlot>()!;
+        w.Frames();
+
+        // Chosen, the new game may still be given up for the slot's backup: its old game keeps its runs.
+        damaged.ReplaceDamaged();
+        Assert.True(File.Exists(run));
+
+        var s = Build(w);
+        w.Frames();
+        s.Selection.Escolher();
+        Assert.Equal(1, w.LogCount("Data Saved"));
+        Assert.False(File.Exists(run));
+    }
+
     [Theory]
     [InlineData(true, "Progress could not be saved: SaveData2.data is a folder, not a regular file")]
     [InlineData(false, "Progress could not be saved: no save slot in play")]

@@ -68,4 +68,28 @@ public sealed class PauseMenuExitTests : IDisposable
         Assert.DoesNotContain(_w.Log.Lines, l => l.Contains("ignored", StringComparison.Ordinal));
         _w.FramesUntil(() => !screen.ActiveSelf, 30);
     }
+
+    // The window losing and getting back its focus while the settings are open over the pause menu leaves the
+    // menu dimmed and out of reach beneath them; Escape then closes the settings, and the next resumes.
+    [Fact]
+    public void A_focus_report_with_the_settings_open_keeps_the_pause_menu_beneath_them()
+    {
+        var stage = PausedStage(out var pause);
+        _w.Click(Where("Settings"));
+        Assert.False(pause.Interactable);
+        _w.World.SetApplicationFocus(false);
+        _w.Frames(1);
+        _w.World.SetApplicationFocus(true);
+        _w.Frames(1);
+
+        Assert.False(pause.Interactable);
+        Assert.True(pause.Alpha < 1f);
+        Assert.False(_w.World.UI.TryLocate("Quit", out _));
+        _w.Tap("Escape");
+        Assert.True(stage.isPaused);
+        Assert.Equal(1f, pause.Alpha);
+        _w.Tap("Escape");
+        Assert.False(stage.isPaused);
+        Assert.Equal(1f, _w.Time.TimeScale);
+    }
 }

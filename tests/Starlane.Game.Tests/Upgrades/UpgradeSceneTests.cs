@@ -229,5 +229,28 @@ public sealed class UpgradeSceneTests : IDisposable
         }
     }
 
+    // A click let go in the frame Enter goes down is one choice of the control, not two.
+    [Fact]
+    public void A_click_and_Enter_in_the_same_frame_buy_one_upgrade()
+    {
+        Open(SceneNames.UpgradeScene);
+        Screen.Gun();
+        _w.Frames(2);
+        var cheap = _w.World.Find("Weapon Upgrade 1")!.GetComponent<Button>()!;
+        _w.Input.MousePosition = cheap.Rect.Center * _w.World.UI.Scale;
+        _w.Input.Mouse[0] = true;
+        _w.Frames();
+        _w.Input.Mouse[0] = false;
+        _w.Input.Hold("Enter", true);
+        _w.Frames();
+        _w.Input.Hold("Enter", false);
+        _w.Frames(2);
+
+        Assert.True(Game.wpUpgrade1);
+        Assert.False(Game.wpUpgrade2);
+        Assert.Equal(120f, Game.upgradePoints);
+        Assert.Equal(14f, Game.strenght);
+    }
+
     private void Click(Button button) => _w.Click(button.Rect.Center * _w.World.UI.Scale);
 }

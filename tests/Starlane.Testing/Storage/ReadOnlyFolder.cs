@@ -29,6 +29,30 @@ internal static class ReadOnlyFolder
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
+    /// <summary>Makes a file that cannot be deleted from a folder that stays writable (immutable, where allowed).</summary>
+    /// <returns>True when deleting the file is now refused.</returns>
+    public static bool LockFile(string file)
+    {
+        if (OperatingSystem.IsWindows())
+            return false;
+        RunChattr("+i", file);
+        try
+        {
+            using (new FileStream(file, FileMode.Open, FileAccess.Write)) { }
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    public static void UnlockFile(string file)
+    {
+        if (!OperatingSystem.IsWindows())
+            RunChattr("-i", file);
+    }
+
     private static bool Refuses(string path)
     {
         string probe = Path.Combine(path, ".probe");

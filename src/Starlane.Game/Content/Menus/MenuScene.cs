@@ -77,7 +77,7 @@ public static class MenuScene
         (menu.menu, menu.confimation, menu.configuration, menu.mobileMenu, menu.savesDataCanvas, menu.StartButtom) =
             (main, quit, config, phone, saves, start);
         (menu.lightning, menu.darkFire, menu.nocturn) = (backdrops.Lightning, backdrops.DarkFire, backdrops.Nocturn);
-        menuObject.AddComponent<AttractRun>();
+        menuObject.AddComponent<AttractRun>().title = start;
         var tween = menuObject.AddComponent<StartMenuTween>();
         (tween.Ring1, tween.Ring2) = (rings.Ring1, rings.Ring2);
 

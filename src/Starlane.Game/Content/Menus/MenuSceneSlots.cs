@@ -35,7 +35,9 @@ internal static class MenuSceneSlots
 
     public static DeletePrompt BuildPrompt(Panel prompt, Panel underneath)
     {
-        // A veil over the whole screen: what is behind the question dims, and no click reaches it.
+        // A veil over the whole screen: what is behind the question dims, and no click or key reaches it (the
+        // corner's Settings and Quit included).
+        prompt.Modal = true;
         var veil = Child(prompt.GameObject, "Veil").AddComponent<Image>();
         veil.Stretch();
         veil.Color = new Vector4(0.01f, 0.015f, 0.04f, 0.8f);

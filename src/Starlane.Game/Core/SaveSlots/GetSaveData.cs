@@ -120,15 +120,23 @@ public class GetSaveData : Component
         return panel;
     }
 
-    /// <summary>Deletes the slot file and adds a new-game panel with the same number at the end.</summary>
-    public void DeleteSaveData(int saveSlot)
+    /// <summary>
+    /// Deletes the slot file and adds a new-game panel with the same number at the end. When the file cannot be
+    /// deleted the player is told why, and the slot, its backups and its runs stay as they are.
+    /// </summary>
+    public bool DeleteSaveData(int saveSlot)
     {
-        Files.DeleteSlot(saveSlot);
+        if (!Files.DeleteSlot(saveSlot, out var error))
+        {
+            GameController.gameController?.ShowNotice($"Slot {saveSlot} could not be deleted: {error}");
+            return false;
+        }
         Content.GameContent.Replays(World).DeleteSlot(saveSlot);
         Log.Line("/SaveData" + saveSlot + ".data");
         damagedSlots.Remove(saveSlot);
         var panel = Create(newGame);
         if (panel is not null) SetSlot(panel, saveSlot);
+        return true;
     }
 
     /// <summary>

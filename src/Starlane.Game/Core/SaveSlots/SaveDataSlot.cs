@@ -22,18 +22,18 @@ public class SaveDataSlot : Component
         var controller = Controller();
         if (controller is null || damaged) return;
         controller.PlaySlot(saveDataSlot);
-        // Runs kept for this slot belonged to a game that is gone.
-        Content.GameContent.Replays(World).DeleteSlot(saveDataSlot);
         controller.SceneLoader(SceneNames.PlayerSelect);
     }
 
-    /// <summary>The damaged panel's question answered "New game": the ship confirmed next replaces the unreadable file.</summary>
+    /// <summary>
+    /// The damaged panel's question answered "New game": the ship confirmed next replaces the unreadable file (and
+    /// the slot's kept runs go then, not before: the player may still go back and restore the backup).
+    /// </summary>
     public void ReplaceDamaged()
     {
         var controller = Controller();
         if (controller is null || !damaged) return;
         controller.PlaySlot(saveDataSlot, replacesDamaged: true);
-        Content.GameContent.Replays(World).DeleteSlot(saveDataSlot);
         controller.SceneLoader(SceneNames.PlayerSelect);
     }
 
@@ -49,8 +49,8 @@ public class SaveDataSlot : Component
 
     public void DeleteSave()
     {
-        GetComponentInParent<GetSaveData>()?.DeleteSaveData(saveDataSlot);
-        GameObject.SetActive(false);
+        if (GetComponentInParent<GetSaveData>()?.DeleteSaveData(saveDataSlot) != false)
+            GameObject.SetActive(false);
     }
 
     /// <summary>Puts the damaged slot's backup in place of its file; the slot then shows as a save panel.</summary>
