@@ -57,7 +57,7 @@ public abstract class BossPattern : Component
     protected override void Update()
     {
         GotoStayPosition();
-        if (Time.Time > nexActionTime) Act();
+        if (HeavyMoves.ActionDue(Time, nexActionTime)) Act();
         KeepInRange();
     }
 

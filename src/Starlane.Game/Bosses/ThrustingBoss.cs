@@ -38,6 +38,8 @@ public abstract class ThrustingBoss : BossPattern
     /// <summary>Where the current thrust heads, fixed when it begins.</summary>
     public Vector3 playerPosition;
     public Vector3 returnPosition;
+    /// <summary>Thrusts begun so far: a ram strikes the ship once (<see cref="RamProw"/>).</summary>
+    public int thrusts;
 
     /// <summary>Share of the aligned moments that become a thrust rather than the attack.</summary>
     protected abstract float ThrustChance { get; }
@@ -137,6 +139,7 @@ public abstract class ThrustingBoss : BossPattern
             var here = Transform.Position;
             returnPosition = new Vector3(here.X, here.Y, MathF.Min(here.Z, bossStayPosition));
             thrust = true;
+            thrusts++;
             if (thrustParticles is not null && !thrustParticles.IsEmitting) thrustParticles.Play();
             if (thrustSound is not null)
             {

@@ -56,7 +56,7 @@ public abstract class BigEnemyPattern : Component
         GotoStayPosition();
         if (Status is not null && Status.hp <= 0f) TellStage(alive: false);
         ReadSpeed();
-        if (Time.Time > timeNexAction) Act();
+        if (HeavyMoves.ActionDue(Time, timeNexAction)) Act();
     }
 
     /// <summary>The four kinds of state both machines know; each kind numbers its own <c>EnemyState</c>.</summary>

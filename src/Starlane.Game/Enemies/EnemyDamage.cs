@@ -65,12 +65,7 @@ public class EnemyDamage : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag(Tags.Player) && _shipContacts++ == 0)
-        {
-            float endurance = GameController.gameController?.endurence ?? 0f;
-            float x = resistence - endurance;
-            go.GetComponent<Player_Control>()?.AplyDamage(x > 0f ? x : 1f);
-        }
+        if (go.CompareTag(Tags.Player) && _shipContacts++ == 0) HurtShip(go, resistence);
         if (go.CompareTag(Tags.PlayerShot) && _status is not null && ShotDamage.StateShotType == ShotType.WAVE)
         {
             var blast = go.GetComponent<BlastShot>();
@@ -79,6 +74,14 @@ public class EnemyDamage : Component
             float loss = d - resistence;
             _status.hp -= loss > 0f ? loss : 1f;
         }
+    }
+
+    /// <summary>The contact rule: <paramref name="resistence"/> less the ship's endurance, at least 1.</summary>
+    public static void HurtShip(GameObject ship, int resistence)
+    {
+        float endurance = GameController.gameController?.endurence ?? 0f;
+        float x = resistence - endurance;
+        ship.GetComponent<Player_Control>()?.AplyDamage(x > 0f ? x : 1f);
     }
 
     protected override void OnTriggerExit(Collider other)

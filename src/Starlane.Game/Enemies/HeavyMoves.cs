@@ -16,6 +16,13 @@ public static class HeavyMoves
     private static readonly Vector3 Down = new(0f, 0f, -1f);
 
     /// <summary>
+    /// Whether an action timer lets the enemy act this frame: game time has passed <paramref name="nextAction"/> and
+    /// moves at all. Paused, frames still come with game time standing still; acting on them would fire, ram or roll
+    /// the game's dice under the pause.
+    /// </summary>
+    public static bool ActionDue(GameTime time, float nextAction) => time.DeltaTime > 0f && time.Time > nextAction;
+
+    /// <summary>
     /// One frame of the entry glide while above <paramref name="stayLine"/>: only the Z part of the way to
     /// <paramref name="goPosition"/>, so the glide slows once the enemy has slid sideways off its start X. It ends
     /// on the first frame at or below the line; a small overshoot stays.

@@ -19,6 +19,8 @@ public class StarRain : Component
     public const int MusicPriorityAfter = 199;
 
     private StageController? _stage;
+    // Set once a storm found the rain unable to play (no clip, say): it would otherwise start a new storm every frame.
+    private bool _silent;
 
     protected override void Start()
     {
@@ -31,7 +33,7 @@ public class StarRain : Component
         if (rainSound is null) return;
         if (!_stage.IsAlive()) _stage = World.FindWithTag(Tags.StageController)?.GetComponent<StageController>();
         if (_stage is null) return;
-        if (_stage.stageTime >= startTime && !rainSound.IsPlaying) StartSequence(StartStorm());
+        if (_stage.stageTime >= startTime && !rainSound.IsPlaying && !_silent) StartSequence(StartStorm());
     }
 
     private IEnumerator<WaitFor> StartStorm()
@@ -39,6 +41,11 @@ public class StarRain : Component
         var music = World.FindWithTag(Tags.BackgroundMusic)?.GetComponent<AudioSource>();
         bool playing = music is not null && music.IsPlaying;
         rainSound?.Play();
+        if (rainSound is not null && !rainSound.IsPlaying)
+        {
+            _silent = true;
+            Log.Line($"StarRain on '{Name}': the storm sound cannot play; the storm comes without it");
+        }
         if (!playing) yield break;
         float musicVolume = music!.Volume;
         while (music.IsAlive() && music.Volume > musicVolume * 0.5f)

@@ -55,8 +55,9 @@ public class StageEndCard : Component
     protected override void Update()
     {
         if (_stage is null) return;
-        if (!_stage.bossAlive) RunClear();
-        else if (!_stage.playerAlive) RunLost();
+        // A ship lost first loses the stage, even if its last shots bring the boss down after it.
+        if (!_stage.playerAlive) RunLost();
+        else if (!_stage.bossAlive) RunClear();
     }
 
     private void RunClear()

@@ -47,7 +47,9 @@ public sealed class Boss2ContentTests : IDisposable
         var ship = _w.Ship(new Vector3(0f, 0f, -40f)).GetComponent<Status>()!;
         _w.Step();
         // The prow's middle on the ship, the hull clear of it.
-        var prow = Boss(new Vector3(0f, 0f, 0f)).Transform.Find("Ram Prow")!;
+        var ram = Boss(new Vector3(0f, 0f, 0f));
+        (ram.Enabled, ram.thrust, ram.thrusts) = (false, true, 1);
+        var prow = ram.Transform.Find("Ram Prow")!;
         var boss = prow.Parent!.GameObject;
         boss.Transform.Position = new Vector3(0f, 0f, -40f) - (prow.Position - boss.Transform.Position);
         _w.Step(3);
@@ -62,5 +64,41 @@ public sealed class Boss2ContentTests : IDisposable
         _w.Create(WeaponsContent.ShotName("Aurora", ChargeLevel.NORMAL), new Vector3(0f, 0f, Boss2Design.StayLine - 20f), 90f);
         _w.Seconds(2f);
         Assert.Equal(Boss2Design.Hp - (10f - Boss2Design.Resistence), hull.hp);
+    }
+
+    // A ram strikes once: a ship that slips out past the prow and meets it again as the boss flies back is not
+    // struck a second time by the same ram. Outside a ram the prow is only the boss's nose: a ship flown up against
+    // it at the stay line is not rammed; the next ram strikes again.
+    [Fact]
+    public void A_ram_strikes_the_ship_once_though_the_prow_meets_it_again_on_the_way_back()
+    {
+        _w.StageController();
+        var status = _w.Ship(new Vector3(0f, 0f, -40f)).GetComponent<Status>()!;
+        _w.Step();
+        var boss = Boss(new Vector3(0f, 0f, 0f));
+        boss.Enabled = false;
+        var prow = boss.Transform.Find("Ram Prow")!;
+        var onShip = new Vector3(0f, 0f, -40f) - (prow.Position - boss.Transform.Position);
+        // The prow on the ship, then far up the screen with the hull nowhere near.
+        void Meet() { boss.Transform.Position = onShip; _w.Step(3); }
+        void Leave() { boss.Transform.Position = new Vector3(0f, 0f, 20f); _w.Step(3); }
+
+        (boss.thrust, boss.thrusts) = (true, 1);
+        Meet();
+        Assert.Equal(100f - Boss2Design.ProwResistence, status.hp);
+        Leave();
+        (boss.thrust, boss.returning) = (false, true);
+        Meet();
+        Assert.Equal(100f - Boss2Design.ProwResistence, status.hp);
+
+        boss.returning = false;
+        Leave();
+        Meet();
+        Assert.Equal(100f - Boss2Design.ProwResistence, status.hp);
+
+        Leave();
+        (boss.thrust, boss.thrusts) = (true, 2);
+        Meet();
+        Assert.Equal(100f - 2 * Boss2Design.ProwResistence, status.hp);
     }
 }

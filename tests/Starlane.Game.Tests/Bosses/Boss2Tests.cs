@@ -140,6 +140,26 @@ public sealed class Boss2Tests : IDisposable
         Assert.Equal(_w.Time.Time + Cd, boss.nexActionTime, 4);
     }
 
+    // Out at twice the speed and back at the speed: the same game time at any frame rate.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_thrust_takes_the_same_time_at_any_frame_rate(int hz)
+    {
+        double dt = 1.0 / hz;
+        _w.World.Random.Seed(9);
+        Body(Tags.Player, new Vector3(0f, 0f, -50f));
+        var boss = Boss(0f, speed: 12f);
+        for (int i = 0; i < hz * 60 && !boss.thrust; i++) _w.Frames(1, dt);
+        Assert.True(boss.thrust, "no thrust began");
+        float began = _w.Time.Time;
+        float way = Vector3.Distance(boss.returnPosition, boss.playerPosition);
+        while (boss.bossState == BossState.THRUST) _w.Frames(1, dt);
+        // Within the frames that begin, turn and end it.
+        Assert.Equal(way / 24f + way / 12f, _w.Time.Time - began, 2.5f * (float)dt);
+    }
+
     [Theory]
     [InlineData(28f, 20f)]
     [InlineData(-28f, -20f)]
@@ -155,6 +175,27 @@ public sealed class Boss2Tests : IDisposable
         Assert.InRange(Vector3.Distance(boss.Transform.Position, boss.playerPosition), 0f, 30f * Dt + 1e-3f);
         _w.FramesUntil(() => boss.bossState == BossState.STOPED, 300);
         Assert.Equal(boss.returnPosition, boss.Transform.Position);
+    }
+
+    // Paused, the boss's clock stands still with the rest: frames still come, but it must not act on them, or a
+    // boss about to attack fires or rams in the pause, and one still tracking the ship rolls the game's dice on every
+    // frame of it, so how long a pause lasts would change the fight.
+    [Theory]
+    [InlineData(0f, BossState.ATACKING)]
+    [InlineData(0f, BossState.THRUST)]
+    [InlineData(12f, BossState.MOVING)]
+    public void A_paused_boss_neither_fires_nor_rams_nor_draws(float shipX, BossState pausedIn)
+    {
+        _w.World.Random.Seed(9);
+        Body(Tags.Player, new Vector3(shipX, 0f, -40f));
+        var boss = Boss(0f, speed: 10f, setup: b => b.nexActionTimeCd = 0.02f);
+        _w.FramesUntil(() => boss.bossState == pausedIn && _w.Time.Time > boss.nexActionTime, 60 * 60);
+        TakeShots();
+        _w.World.Time.TimeScale = 0f;
+        var (dice, at, logged) = (_w.World.Random.State, boss.Transform.Position, _w.Log.Lines.Count);
+        _w.Frames(300);
+        Assert.Equal((pausedIn, 0, false), (boss.bossState, TakeShots(), boss.thrust));
+        Assert.Equal((dice, at, logged), (_w.World.Random.State, boss.Transform.Position, _w.Log.Lines.Count));
     }
 
     [Fact]

@@ -117,6 +117,24 @@ public sealed class Boss3Tests : IDisposable
         Assert.Contains(_w.Log.Lines, l => l.StartsWith("Charge Time: 0.0166", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_charge_lasts_three_seconds_of_game_time_at_any_frame_rate(int hz)
+    {
+        double dt = 1.0 / hz;
+        _w.World.Random.Seed(1);
+        Player(new Vector3(0f, 0f, -45f));
+        var boss = Boss(0f);
+        for (int i = 0; i < hz * 200 && !boss.charging; i++) _w.Frames(1, dt);
+        Assert.True(boss.charging, "no charge began");
+        float began = _w.Time.Time;
+        while (boss.charging) _w.Frames(1, dt);
+        Assert.InRange(_w.Time.Time - began, 3f - 1e-3f, 3f + 1.5f * (float)dt);
+        Assert.Equal(1, Count(ChargedTag));
+    }
+
     [Fact]
     public void A_charge_goes_on_and_fires_without_its_effect()
     {

@@ -114,6 +114,24 @@ public sealed class BigEnemyTests : IDisposable
         Assert.True(Attacked(big), "the attack runs in the next frame");
     }
 
+    // Paused, its clock stands still: it must not fire or dash on the frames that still come.
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Paused_once_it_has_chosen_its_attack_it_holds_it_until_time_moves_again(string kind)
+    {
+        _w.Ship(new Vector3(0f, 0f, -38f));
+        var big = Big(kind, new Vector3(0f, 0f, StayLine));
+        _w.Stage.FramesUntil(() => PhaseOf(big) is Phase.Shooting or Phase.Thrusting, 600);
+        var (phase, at) = (PhaseOf(big), big.Transform.Position);
+        _w.World.Time.TimeScale = 0f;
+        _w.Frames(300);
+        Assert.False(Attacked(big));
+        Assert.Equal((phase, at), (PhaseOf(big), big.Transform.Position));
+        _w.World.Time.TimeScale = 1f;
+        _w.Frames(1);
+        Assert.True(Attacked(big));
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void A_body_between_it_and_the_ship_hides_the_ship_and_it_keeps_sliding_without_attacking(string kind)

@@ -12,11 +12,11 @@ public sealed class StormTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private AudioSource Rain(float startTime = 56f)
+    private AudioSource Rain(float startTime = 56f, bool clip = true)
     {
         var go = new GameObject("Storm");
         var sound = go.AddComponent<AudioSource>();
-        (sound.Clip, sound.Loop) = (StageWorld.Clip("rain"), true);
+        (sound.Clip, sound.Loop) = (clip ? StageWorld.Clip("rain") : null, true);
         go.AddComponent<StarRain>().startTime = startTime;
         _w.World.Spawn(go);
         return sound;
@@ -84,6 +84,41 @@ public sealed class StormTests : IDisposable
         // 0.1 a second: a full volume takes about five seconds down to half.
         Assert.Equal(start * 0.5f / 0.1f * 60f, fadeFrames, 1.5);
         Assert.Equal(fadeFrames, _w.Log.Lines.Count(l => l == "abaixando o volume "));
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_fade_takes_the_same_game_time_at_any_frame_rate(int hz)
+    {
+        double dt = 1.0 / hz;
+        var stage = _w.AddStageController(bossTime: 500f);
+        var music = Music(1f, playing: true);
+        Rain(startTime: 1f);
+        float halfAt = -1f;
+        for (int i = 0; i < hz * 10 && halfAt < 0f; i++)
+        {
+            _w.Frames(1, dt);
+            if (music.Volume <= 0.5f) halfAt = stage.stageTime;
+        }
+        // 0.1 a second from full: five seconds after the storm's start.
+        Assert.Equal(6f, halfAt, 2.5f * (float)dt);
+    }
+
+    // The roar is made at load; when that failed its source has no clip and never plays. The storm then comes once, as
+    // with a roar that plays: not once a frame, each new one halving the music again until it is gone.
+    [Fact]
+    public void A_rain_sound_that_cannot_play_fades_the_music_once_to_half()
+    {
+        _w.AddStageController(bossTime: 500f);
+        var music = Music(1f, playing: true);
+        var rain = Rain(startTime: 1f, clip: false);
+        _w.Frames(60 * 20);
+        Assert.False(rain.IsPlaying);
+        Assert.InRange(music.Volume, 0.5f - 0.1f / 60f, 0.5f);
+        Assert.Equal(StarRain.MusicPriorityAfter, music.Priority);
+        Assert.InRange(_w.Log.Lines.Count(l => l == "abaixando o volume "), 295, 302);
+        Assert.Single(_w.Log.Lines, l => l.Contains("storm", StringComparison.Ordinal) && l.Contains("cannot play", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -119,4 +119,21 @@ public sealed class StageEndCardTests : IDisposable
         _w.Frames(130);
         Assert.Equal("Stage_Select", _w.LoadAsked);
     }
+
+    // Shots still in flight may finish the boss in the two seconds after the ship is lost: the stage is still lost,
+    // nothing is saved, and the card must not call it a clear.
+    [Fact]
+    public void A_boss_that_falls_after_the_ship_is_lost_leaves_the_lost_card_and_no_clear()
+    {
+        Build();
+        _w.FramesUntil(() => _stage.boss);
+        _ship.GetComponent<Status>()!.hp = 0f;
+        _w.Frames(10);
+        _stage.bossAlive = false;
+        _w.Frames(120);
+        Assert.True(_card.LostShown);
+        Assert.False(_card.ClearShown);
+        Assert.True(_w.World.Find("Stage Clear Card")!.GetComponent<Panel>()!.Alpha < 0.01f);
+        Assert.Equal("Stage_Select", _w.LoadAsked);
+    }
 }

@@ -106,6 +106,22 @@ public static class BossParts
         return pod;
     }
 
+    /// <summary>
+    /// A ramming boss's prow at <paramref name="localPosition"/> (under the boss's −90° turn, local (x, y, 0) is world
+    /// (x, 0, −y)): armour that shots pass by (no tag, no records) and aiming rays skip, hurting the ship it strikes
+    /// through the contact rule with a resistance of its own, once per ram (<see cref="RamProw"/>).
+    /// </summary>
+    public static GameObject Prow(GameObject boss, Vector3 localPosition, Vector3 size, int resistence)
+    {
+        var prow = new GameObject("Ram Prow") { Layer = Physics.IgnoreRaycastLayer };
+        prow.Transform.SetParent(boss.Transform, false);
+        prow.Transform.LocalPosition = localPosition;
+        prow.AddComponent<RamProw>().resistence = resistence;
+        var c = prow.AddComponent<BoxCollider>();
+        (c.Size, c.IsTrigger) = (size, true);
+        return prow;
+    }
+
     public static MeshRenderer Draw(GameObject go, Mesh mesh, Material material, bool shadows = true)
     {
         var r = go.AddComponent<MeshRenderer>();

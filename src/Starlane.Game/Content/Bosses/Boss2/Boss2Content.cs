@@ -54,29 +54,12 @@ public static class Boss2Content
         flame.SimulationSpace = SimulationSpace.World;
         boss.thrustParticles = flame;
         boss.thrustSound = EffectsContent.Sound(root, BigEnemiesSounds.Get(world, BigEnemiesSounds.Thrust), 1f);
-        Prow(root);
+        // The blade before the wedge.
+        BossParts.Prow(root, new Vector3(0f, 8.6f, 0f) * k, new Vector3(3.4f, 6.4f, 2.4f) * k, Boss2Design.ProwResistence);
         // The sponsons' turrets; under the boss's turn, local (x, y, 0) is world (x, 0, −y).
         foreach (float side in new[] { -1f, 1f })
             BossParts.GunPod(world, root, new Vector3(side * 9.6f, -0.6f, 0f) * k, Boss2Design.PodHp, Boss2Design.Damage, Boss2Design.Resistence);
         return root;
-    }
-
-    /// <summary>
-    /// The ram's prow: armour that shots pass by (no tag) and aiming rays skip, hurting the ship it strikes through
-    /// the contact rule with a resistance of its own.
-    /// </summary>
-    private static void Prow(GameObject boss)
-    {
-        var prow = new GameObject("Ram Prow") { Layer = Physics.IgnoreRaycastLayer };
-        prow.Transform.SetParent(boss.Transform, false);
-        float k = Boss2Design.Scale;
-        // Under the boss's turn, local (x, y, 0) is world (x, 0, −y): the blade before the wedge.
-        prow.Transform.LocalPosition = new Vector3(0f, 8.6f, 0f) * k;
-        var status = prow.AddComponent<EnemyStatus>();
-        status.hp = float.MaxValue;
-        status.resistence = Boss2Design.ProwResistence;
-        prow.AddComponent<EnemyDamage>();
-        Trigger(prow.AddComponent<BoxCollider>(), new Vector3(3.4f, 6.4f, 2.4f) * k, Vector3.Zero);
     }
 
     private static void Trigger(BoxCollider c, Vector3 size, Vector3 centre)

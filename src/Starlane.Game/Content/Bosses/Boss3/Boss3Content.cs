@@ -60,6 +60,8 @@ public static class Boss3Content
         // From the boss's centre out to the muzzle: the aiming ray starts inside it and so passes through it.
         var barrel = root.AddComponent<BoxCollider>();
         (barrel.Size, barrel.Center, barrel.IsTrigger) = (new Vector3(3.5f, 12f, 3f) * k, new Vector3(0f, 5.2f, 0f) * k, true);
+        // The same barrel is what it rams with.
+        Prow(root, new Vector3(0f, 5.2f, 0f) * k, new Vector3(3.5f, 12f, 3f) * k, Boss3Design.RamResistence);
         // The capacitor pods on the front arms; under the boss's turn, local (x, y, 0) is world (x, 0, −y).
         foreach (float s in new[] { -1f, 1f })
         {

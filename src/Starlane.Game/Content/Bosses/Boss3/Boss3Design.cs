@@ -19,6 +19,11 @@ public static class Boss3Design
     public const float ChargedShotSpeed = 16f;
     public const float ChargedShotRadius = 2.2f;
     public const int ChargedShotDamage = 42;
+    /// <summary>
+    /// The barrel it rams with hurts through the contact rule, resistance less the ship's endurance: the same as a
+    /// charged shot, its damage less the ship's endurance. Its hull alone, resistance 3, would barely scratch the ship.
+    /// </summary>
+    public const int RamResistence = ChargedShotDamage;
     /// <summary>Size of the model (about 30 units across at 1) and its colliders: wholly on screen at either wall.</summary>
     public const float Scale = 0.55f;
     /// <summary>The capacitor pods on its arms: targets for homing missiles, tough enough to outlast the fight.</summary>
